@@ -1,0 +1,289 @@
+using Platform.Input;
+using Platform.Logging;
+using Platform.Messaging;
+using Platform.Rendering;
+using Platform.Routines;
+using Platform.Storage;
+using Platform.Tasks;
+using Platform.Templates;
+
+namespace Platform;
+
+/// <summary>The moments of a frame that subsystems can hook into, in the order they run.</summary>
+public enum FramePhase
+{
+    Input = 1,
+    Tasks = 4,
+    Animation = 5,
+    LateUpdate = 6,
+    Render = 7,
+    EndOfFrame = 8,
+}
+
+public sealed class EngineOptions
+{
+    public IRenderer? Renderer { get; init; }
+    public IClock? Clock { get; init; }
+
+    /// <summary>The player data folder; null keeps player files in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The folder of the content catalogue (templates, art, sounds, sheets).</summary>
+    public string? ContentFolder { get; init; }
+}
+
+/// <summary>
+/// The engine: scenes, objects and their hooks, time, main-thread tasks, routines, the messenger,
+/// preferences, templates and the frame loop. One engine is current at a time; a new engine
+/// replaces the current one, so tests get a fresh engine each.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    static Engine? _current;
+
+    readonly List<GameObject> _pendingDestroy = new();
+    readonly List<Component> _pendingComponentDestroy = new();
+    readonly Dictionary<FramePhase, List<Action>> _phaseHooks = new();
+    readonly RenderFrame _renderFrame = new();
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _current = this;
+        Clock = options.Clock ?? new SystemClock();
+        Renderer = options.Renderer ?? new NullRenderer();
+        DataFolder = options.DataFolder;
+        Time = new EngineTime();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        MainThread = new MainThreadContext();
+        MainThread.Install();
+        Tasks = new FrameTasks(Time);
+        ObjectRoutines = new ObjectRoutines(Time);
+        Routines = new RoutineScheduler(Time);
+        Messenger = new Messenger();
+        Input = new InputSystem();
+        Prefs = new PlayerPreferences(options.DataFolder);
+        Components = new ComponentRegistry();
+        Content = new ContentCatalog(options.ContentFolder);
+        Templates = new TemplateLibrary(this);
+    }
+
+    /// <summary>The engine that is running.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public IClock Clock { get; }
+    public IRenderer Renderer { get; }
+    public string? DataFolder { get; }
+    public EngineTime Time { get; }
+    public SceneManager Scenes { get; }
+    public MainThreadContext MainThread { get; }
+    public FrameTasks Tasks { get; }
+    public ObjectRoutines ObjectRoutines { get; }
+    public RoutineScheduler Routines { get; }
+    public Messenger Messenger { get; }
+    public InputSystem Input { get; }
+    public PlayerPreferences Prefs { get; }
+    public ComponentRegistry Components { get; }
+    public ContentCatalog Content { get; }
+    public TemplateLibrary Templates { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = new();
+
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras.MinBy(c => c.depth) : null;
+
+    /// <summary>True while the application has focus (changed by <see cref="SetFocus"/>).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs an action at the given moment of every frame.</summary>
+    public void OnPhase(FramePhase phase, Action action)
+    {
+        if (!_phaseHooks.TryGetValue(phase, out var list)) _phaseHooks[phase] = list = new List<Action>();
+        list.Add(action);
+    }
+
+    public void RemovePhase(FramePhase phase, Action action)
+    {
+        if (_phaseHooks.TryGetValue(phase, out var list)) list.Remove(action);
+    }
+
+    /// <summary>Runs one frame of the given unscaled length in seconds.</summary>
+    public void Step(float unscaledDeltaSeconds)
+    {
+        _current = this;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Time.BeginFrame(unscaledDeltaSeconds);
+            // 1. input, then scene loads advance
+            Input.Step();
+            RunPhase(FramePhase.Input);
+            Scenes.Step();
+            // 2. first-frame hooks
+            Lifecycle.RunStarts();
+            // 3. per-frame hooks
+            Lifecycle.UpdateList.ForEach(static c => c.Update());
+            // 4. task continuations and their timers
+            Tasks.Step();
+            MainThread.Drain();
+            RunPhase(FramePhase.Tasks);
+            // 5. tweens and routines
+            ObjectRoutines.Step(endOfFrame: false);
+            Routines.Step(endOfFrame: false);
+            RunPhase(FramePhase.Animation);
+            // 6. late per-frame hooks
+            Lifecycle.LateUpdateList.ForEach(static c => c.LateUpdate());
+            RunPhase(FramePhase.LateUpdate);
+            // 7. render, then after-render hooks
+            Render();
+            Lifecycle.PostRenderList.ForEach(static c => c.OnPostRender());
+            // 8. end-of-frame routines, then deferred destroys
+            ObjectRoutines.Step(endOfFrame: true);
+            Routines.Step(endOfFrame: true);
+            RunPhase(FramePhase.EndOfFrame);
+            FlushDestroys();
+            MainThread.Drain();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    void RunPhase(FramePhase phase)
+    {
+        if (!_phaseHooks.TryGetValue(phase, out var list)) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    void Render()
+    {
+        _renderFrame.FrameCount = Time.FrameCount;
+        _renderFrame.ClearColor = MainCamera?.backgroundColor ?? Color.Black;
+        _renderFrame.Commands.Clear();
+        RunPhase(FramePhase.Render);
+        Renderer.Render(_renderFrame);
+    }
+
+    /// <summary>The frame being prepared for the renderer; render-phase hooks add commands to it.</summary>
+    public RenderFrame CurrentRenderFrame => _renderFrame;
+
+    /// <summary>Destroys an object and its descendants at the end of the frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj._destroyed || obj._pendingDestroy) return;
+        obj._pendingDestroy = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Removes a component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component._destroyed || component._pendingDestroy) return;
+        component._pendingDestroy = true;
+        _pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Destroys at once (for templates, scene unloads and tests).</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        Lifecycle.DestroyTree(obj);
+        StopRoutinesOf(obj);
+    }
+
+    public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
+
+    /// <summary>Copies an object (a template or a live object) with its components and children.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => Cloner.Instantiate(this, original, parent, null, null);
+
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Cloner.Instantiate(this, original, parent, position, rotation);
+
+    /// <summary>Every component of T on objects of the loaded scenes, in hierarchy order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return result;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    public void SetFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        ForEachActive(Hooks.Focus, c => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void SetPause(bool paused) => ForEachActive(Hooks.Pause, c => c.OnApplicationPause(paused));
+
+    /// <summary>Tells every component that the application quits and saves the preferences.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ForEachActive(Hooks.Quit, c => c.OnApplicationQuit());
+        Prefs.Save();
+    }
+
+    void ForEachActive(Hooks hook, Action<Component> call)
+    {
+        foreach (var c in FindObjectsOfType<Component>())
+        {
+            if (!c.IsActiveAndEnabled || (HookMask.Of(c.GetType()) & hook) == 0) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    void FlushDestroys()
+    {
+        // Destroy hooks may ask for more destroys; those run in the same pass.
+        for (var i = 0; i < _pendingComponentDestroy.Count; i++)
+        {
+            var c = _pendingComponentDestroy[i];
+            Lifecycle.DestroyComponent(c);
+            ObjectRoutines.StopAll(c);
+        }
+        _pendingComponentDestroy.Clear();
+        for (var i = 0; i < _pendingDestroy.Count; i++) DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    void StopRoutinesOf(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList) ObjectRoutines.StopAll(c);
+        foreach (var child in obj.Transform.ChildList) StopRoutinesOf(child.GameObject);
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,206 @@
+using Platform.Logging;
+
+namespace Platform;
+
+/// <summary>
+/// Runs component hooks when objects become active or inactive, keeps the per-frame hook lists
+/// and the queue of components waiting for their first frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly Engine _engine;
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _batchActivated = new();
+    readonly List<Component> _scratchDeactivated = new();
+    int _batchDepth;
+
+    public Lifecycle(Engine engine)
+    {
+        _engine = engine;
+        UpdateList = new ComponentList(static c => c._updateIndex, static (c, i) => c._updateIndex = i);
+        LateUpdateList = new ComponentList(static c => c._lateIndex, static (c, i) => c._lateIndex = i);
+        PostRenderList = new ComponentList(static c => c._renderIndex, static (c, i) => c._renderIndex = i);
+    }
+
+    public ComponentList UpdateList { get; }
+    public ComponentList LateUpdateList { get; }
+    public ComponentList PostRenderList { get; }
+
+    /// <summary>Defers creation hooks until the matching <see cref="EndBatch"/>, so a whole tree is wired first.</summary>
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        FlushActivated();
+    }
+
+    public void RefreshActivation(GameObject obj)
+    {
+        var parent = obj.Transform.Parent;
+        var parentActive = parent is null ? obj._scene is not null : parent.GameObject._activeInHierarchy;
+        Propagate(obj, parentActive);
+        RunDeactivated();
+        if (_batchDepth == 0) FlushActivated();
+    }
+
+    public void ActivateAdded(Component c)
+    {
+        _batchActivated.Add(c);
+        if (_batchDepth == 0) FlushActivated();
+    }
+
+    public void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.GameObject._activeInHierarchy || !c._awoken) return;
+        if (c.Enabled) TurnOn(c);
+        else TurnOff(c, stopRoutines: false);
+    }
+
+    /// <summary>Runs the first-frame hook of every component that became active and enabled since the last call.</summary>
+    public void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Components enabled by a Start of this pass get their own Start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c._startQueued = false;
+            if (c._started || !c.IsActiveAndEnabled) continue;
+            c._started = true;
+            Invoke(c, static x => x.Start());
+        }
+        _pendingStart.Clear();
+    }
+
+    /// <summary>Turns every component of the tree off and calls its destroy hook; detaches the tree.</summary>
+    public void DestroyTree(GameObject obj)
+    {
+        if (obj._destroyed) return;
+        var wasActive = obj._activeInHierarchy;
+        if (wasActive)
+        {
+            MarkInactive(obj);
+            RunDeactivated();
+        }
+        DestroyHooks(obj);
+        obj.Transform.DetachFromParentForDestroy();
+        MarkDestroyed(obj);
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c._destroyed) return;
+        if (c._isOn) TurnOff(c, stopRoutines: true);
+        if (c._awoken) Invoke(c, static x => x.OnDestroy());
+        c._destroyed = true;
+        c._gameObject?.ComponentList.Remove(c);
+    }
+
+    void DestroyHooks(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList.ToArray())
+        {
+            if (c._destroyed) continue;
+            if (c._awoken) Invoke(c, static x => x.OnDestroy());
+            c._destroyed = true;
+        }
+        foreach (var child in obj.Transform.ChildList.ToArray()) DestroyHooks(child.GameObject);
+    }
+
+    static void MarkDestroyed(GameObject obj)
+    {
+        obj._destroyed = true;
+        obj._pendingDestroy = false;
+        foreach (var child in obj.Transform.ChildList) MarkDestroyed(child.GameObject);
+    }
+
+    void MarkInactive(GameObject obj)
+    {
+        if (!obj._activeInHierarchy) return;
+        obj._activeInHierarchy = false;
+        foreach (var c in obj.ComponentList)
+            if (c._isOn) _scratchDeactivated.Add(c);
+        foreach (var child in obj.Transform.ChildList) MarkInactive(child.GameObject);
+    }
+
+    void Propagate(GameObject obj, bool parentActive)
+    {
+        var active = parentActive && obj.ActiveSelf && !obj._destroyed;
+        if (active == obj._activeInHierarchy) return;
+        if (!active)
+        {
+            MarkInactive(obj);
+            return;
+        }
+        obj._activeInHierarchy = true;
+        foreach (var c in obj.ComponentList) _batchActivated.Add(c);
+        foreach (var child in obj.Transform.ChildList) Propagate(child.GameObject, true);
+    }
+
+    void RunDeactivated()
+    {
+        if (_scratchDeactivated.Count == 0) return;
+        var list = _scratchDeactivated.ToArray();
+        _scratchDeactivated.Clear();
+        foreach (var c in list)
+            if (c._isOn) TurnOff(c, stopRoutines: true);
+    }
+
+    void FlushActivated()
+    {
+        while (_batchActivated.Count > 0)
+        {
+            var batch = _batchActivated.ToArray();
+            _batchActivated.Clear();
+            // Stable order: components with a higher execution order come after the others.
+            var ordered = batch.Select((c, i) => (c, i)).OrderBy(t => HookMask.OrderOf(t.c.GetType())).ThenBy(t => t.i).Select(t => t.c).ToArray();
+            foreach (var c in ordered)
+            {
+                if (c._awoken || c._destroyed || !c.GameObject._activeInHierarchy) continue;
+                c._awoken = true;
+                Invoke(c, static x => x.Awake());
+            }
+            foreach (var c in ordered)
+                if (c.IsActiveAndEnabled && !c._isOn && c._awoken) TurnOn(c);
+        }
+    }
+
+    void TurnOn(Component c)
+    {
+        c._isOn = true;
+        var hooks = HookMask.Of(c.GetType());
+        if ((hooks & Hooks.Update) != 0) UpdateList.Add(c);
+        if ((hooks & Hooks.LateUpdate) != 0) LateUpdateList.Add(c);
+        if ((hooks & Hooks.PostRender) != 0) PostRenderList.Add(c);
+        if (!c._started && !c._startQueued)
+        {
+            c._startQueued = true;
+            _pendingStart.Add(c);
+        }
+        Invoke(c, static x => x.OnEnable());
+    }
+
+    // Routines stop when the object goes inactive or is destroyed, not when only the component is disabled.
+    void TurnOff(Component c, bool stopRoutines)
+    {
+        c._isOn = false;
+        UpdateList.Remove(c);
+        LateUpdateList.Remove(c);
+        PostRenderList.Remove(c);
+        if (stopRoutines) _engine.ObjectRoutines.StopAll(c);
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    static void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

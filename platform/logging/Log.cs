@@ -1,0 +1,97 @@
+namespace Platform.Logging;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+    Exception = 4,
+    None = 5,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// Process-wide logger facade. Sinks and the filter are instance state of <see cref="Logger"/>;
+/// tests swap the logger with <see cref="Use"/> and restore it with <see cref="Reset"/>.
+/// </summary>
+public static class Log
+{
+    static Logger _logger = new();
+
+    public static Logger Current => _logger;
+
+    /// <summary>Entries below this level are dropped.</summary>
+    public static LogLevel FilterLevel
+    {
+        get => _logger.FilterLevel;
+        set => _logger.FilterLevel = value;
+    }
+
+    public static void Use(Logger logger) => _logger = logger;
+
+    public static void Reset() => _logger = new Logger();
+
+    public static void Debug(string message) => _logger.Write(LogLevel.Debug, message);
+    public static void Info(string message) => _logger.Write(LogLevel.Info, message);
+    public static void Warning(string message) => _logger.Write(LogLevel.Warning, message);
+    public static void Error(string message) => _logger.Write(LogLevel.Error, message);
+    public static void Exception(Exception exception) => _logger.Write(LogLevel.Exception, exception.ToString());
+}
+
+public sealed class Logger
+{
+    readonly List<ILogSink> _sinks = new();
+
+    public Logger(params ILogSink[] sinks) => _sinks.AddRange(sinks);
+
+    public LogLevel FilterLevel { get; set; } = LogLevel.Debug;
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < FilterLevel) return;
+        var entry = new LogEntry(level, message);
+        foreach (var sink in _sinks) sink.Write(entry);
+    }
+}
+
+/// <summary>Writes entries as lines to a text writer (standard error by default).</summary>
+public sealed class TextLogSink : ILogSink
+{
+    readonly TextWriter _writer;
+
+    public TextLogSink(TextWriter? writer = null) => _writer = writer ?? Console.Error;
+
+    public void Write(in LogEntry entry) => _writer.WriteLine($"[{entry.Level}] {entry.Message}");
+}
+
+/// <summary>Keeps every entry in memory; used by tests to read what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    readonly List<LogEntry> _entries = new();
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public void Write(in LogEntry entry) => _entries.Add(entry);
+
+    public bool Contains(LogLevel level, string message) =>
+        _entries.Exists(e => e.Level == level && e.Message == message);
+
+    public bool ContainsStart(LogLevel level, string prefix) =>
+        _entries.Exists(e => e.Level == level && e.Message.StartsWith(prefix, StringComparison.Ordinal));
+
+    public IEnumerable<string> Messages(LogLevel level) =>
+        _entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public void Clear() => _entries.Clear();
+}

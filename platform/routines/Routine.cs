@@ -1,0 +1,139 @@
+using System.Collections;
+using Platform.Logging;
+
+namespace Platform.Routines;
+
+/// <summary>
+/// A resumable routine stepped once per frame. Yield null for the next frame, or a
+/// <see cref="WaitForSeconds"/>, <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>,
+/// <see cref="WaitForTask"/>, another routine or a nested enumerator.
+/// </summary>
+public sealed class Routine
+{
+    readonly Stack<IEnumerator> _stack = new();
+    readonly EngineTime _time;
+    Func<bool>? _waitCondition;
+    double _waitUntilTime = double.NaN;
+    bool _waitUnscaled;
+    Routine? _waitRoutine;
+    Task? _waitTask;
+
+    internal Routine(IEnumerator body, EngineTime time, object? owner)
+    {
+        _stack.Push(body);
+        _time = time;
+        Owner = owner;
+    }
+
+    internal object? Owner { get; }
+
+    internal int Id { get; set; }
+
+    internal bool WaitsForEndOfFrame { get; private set; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Advances the routine if what it waits for is over; false once it has ended.</summary>
+    internal bool Step(bool endOfFrame)
+    {
+        if (!IsRunning) return false;
+        if (WaitsForEndOfFrame != endOfFrame) return true;
+        if (!Ready()) return true;
+        WaitsForEndOfFrame = false;
+        while (IsRunning)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                IsRunning = false;
+                return false;
+            }
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0)
+                {
+                    IsRunning = false;
+                    return false;
+                }
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+            Wait(top.Current);
+            return IsRunning;
+        }
+        return false;
+    }
+
+    void Wait(object? instruction)
+    {
+        switch (instruction)
+        {
+            case WaitForSeconds s:
+                _waitUnscaled = s.Unscaled;
+                _waitUntilTime = (s.Unscaled ? _time.UnscaledTime : _time.Time) + s.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                WaitsForEndOfFrame = true;
+                break;
+            case WaitUntil u:
+                _waitCondition = u.Condition;
+                break;
+            case Routine r:
+                _waitRoutine = r;
+                break;
+            case WaitForTask t:
+                _waitTask = t.Task;
+                break;
+        }
+    }
+
+    bool Ready()
+    {
+        if (!double.IsNaN(_waitUntilTime))
+        {
+            var now = _waitUnscaled ? _time.UnscaledTime : _time.Time;
+            if (now + 1e-7 < _waitUntilTime) return false;
+            _waitUntilTime = double.NaN;
+        }
+        if (_waitCondition is not null)
+        {
+            bool done;
+            try
+            {
+                done = _waitCondition();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                IsRunning = false;
+                return false;
+            }
+            if (!done) return false;
+            _waitCondition = null;
+        }
+        if (_waitRoutine is not null)
+        {
+            if (_waitRoutine.IsRunning) return false;
+            _waitRoutine = null;
+        }
+        if (_waitTask is not null)
+        {
+            if (!_waitTask.IsCompleted) return false;
+            _waitTask = null;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+
+namespace Platform.Routines;
+
+/// <summary>Steps a set of routines: once per frame, and again at the end of the frame for those that wait for it.</summary>
+public class RoutineRunner
+{
+    readonly EngineTime _time;
+    readonly List<Routine> _routines = new();
+    readonly List<Routine> _added = new();
+    bool _stepping;
+
+    internal RoutineRunner(EngineTime time) => _time = time;
+
+    public int Count => _routines.Count + _added.Count;
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    protected Routine StartRoutine(IEnumerator body, object? owner)
+    {
+        var routine = new Routine(body, _time, owner);
+        if (!routine.Step(endOfFrame: false)) return routine;
+        if (_stepping) _added.Add(routine);
+        else _routines.Add(routine);
+        return routine;
+    }
+
+    protected void StopWhere(Func<Routine, bool> predicate)
+    {
+        foreach (var r in _routines)
+            if (predicate(r)) r.Stop();
+        foreach (var r in _added)
+            if (predicate(r)) r.Stop();
+    }
+
+    protected virtual void OnRoutineEnded(Routine routine) { }
+
+    internal void Step(bool endOfFrame)
+    {
+        _stepping = true;
+        try
+        {
+            var w = 0;
+            for (var i = 0; i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (r.Step(endOfFrame)) _routines[w++] = r;
+                else OnRoutineEnded(r);
+            }
+            _routines.RemoveRange(w, _routines.Count - w);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        if (_added.Count > 0)
+        {
+            _routines.AddRange(_added);
+            _added.Clear();
+        }
+    }
+}
+
+/// <summary>Routines owned by components; stopped when their owner goes inactive or is destroyed.</summary>
+public sealed class ObjectRoutines : RoutineRunner
+{
+    internal ObjectRoutines(EngineTime time) : base(time)
+    {
+    }
+
+    public Routine Start(Component owner, IEnumerator body) => StartRoutine(body, owner);
+
+    public void StopAll(Component owner) => StopWhere(r => r.Owner == owner);
+}
+
+/// <summary>A handle to a routine of the global scheduler.</summary>
+public readonly record struct RoutineHandle(int Id)
+{
+    public static readonly RoutineHandle None = new(0);
+}
+
+/// <summary>
+/// The application-wide scheduler of frame-stepped routines, independent of any object.
+/// Routines are addressed by handles; killing all of them is what a scene exit does.
+/// </summary>
+public sealed class RoutineScheduler : RoutineRunner
+{
+    readonly Dictionary<int, Routine> _byId = new();
+    int _nextId = 1;
+
+    internal RoutineScheduler(EngineTime time) : base(time)
+    {
+    }
+
+    public RoutineHandle Run(IEnumerator body)
+    {
+        var routine = StartRoutine(body, null);
+        var handle = new RoutineHandle(_nextId++);
+        routine.Id = handle.Id;
+        if (routine.IsRunning) _byId[handle.Id] = routine;
+        return handle;
+    }
+
+    public bool IsValid(RoutineHandle handle)
+    {
+        if (!_byId.TryGetValue(handle.Id, out var r)) return false;
+        if (r.IsRunning) return true;
+        _byId.Remove(handle.Id);
+        return false;
+    }
+
+    public void Kill(RoutineHandle handle)
+    {
+        if (_byId.Remove(handle.Id, out var r)) r.Stop();
+    }
+
+    protected override void OnRoutineEnded(Routine routine) => _byId.Remove(routine.Id);
+
+    public void KillAll()
+    {
+        StopWhere(static _ => true);
+        _byId.Clear();
+    }
+
+    /// <summary>Calls the action after the given seconds of scaled time.</summary>
+    public RoutineHandle CallDelayed(float seconds, Action action) => Run(Delayed(seconds, action));
+
+    static IEnumerator Delayed(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Platform;
+
+/// <summary>Marks a non-public field as part of a component's data: bound from templates and copied by instantiation.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SerializeFieldAttribute : Attribute
+{
+}
+
+/// <summary>Marks a component method that events configured in templates may call.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CallableAttribute : Attribute
+{
+}
+
+/// <summary>Marks a type whose instances are loaded assets (sprites, clips…), shared by reference when copied.</summary>
+public interface IAsset
+{
+}

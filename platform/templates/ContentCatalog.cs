@@ -1,0 +1,49 @@
+using System.Text.RegularExpressions;
+
+namespace Platform.Templates;
+
+/// <summary>
+/// Resolves asset addresses to files under the content folder. Only addresses made of letters,
+/// digits, '_', '/', '[' and ']' are accepted, so no address can reach a path outside the folder.
+/// </summary>
+public sealed partial class ContentCatalog
+{
+    public ContentCatalog(string? root)
+    {
+        Root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "content"));
+    }
+
+    public string Root { get; }
+
+    [GeneratedRegex(@"^[A-Za-z0-9_\[\]]+(/[A-Za-z0-9_\[\]]+)*$")]
+    private static partial Regex AddressPattern();
+
+    public static bool IsValidAddress(string? address) => !string.IsNullOrEmpty(address) && address.Length <= 200 && AddressPattern().IsMatch(address);
+
+    /// <summary>The file of an address in a content folder ("templates", "art"…), or null when there is none.</summary>
+    public string? Resolve(string folder, string address, params string[] extensions)
+    {
+        if (!IsValidAddress(address)) return null;
+        var baseDir = Path.Combine(Root, folder);
+        foreach (var ext in extensions)
+        {
+            var path = Path.GetFullPath(Path.Combine(baseDir, address + ext));
+            if (!path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>Every address of a content folder with one of the extensions.</summary>
+    public IEnumerable<string> List(string folder, string extension)
+    {
+        var baseDir = Path.Combine(Root, folder);
+        if (!Directory.Exists(baseDir)) yield break;
+        foreach (var file in Directory.EnumerateFiles(baseDir, "*" + extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var relative = Path.GetRelativePath(baseDir, file);
+            var address = relative[..^extension.Length].Replace(Path.DirectorySeparatorChar, '/');
+            if (IsValidAddress(address)) yield return address;
+        }
+    }
+}
