@@ -1,0 +1,65 @@
+using Desktop.Host;
+using Platform;
+using Platform.Logging;
+using Platform.Rendering;
+using Platform.Storage;
+
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = HostOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Piecemeal: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        Log.Use(new Logger(new TextLogSink(Console.Error)));
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataFolder);
+        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+    }
+
+    static int RunHeadless(HostOptions options, string dataFolder)
+    {
+        var engine = new Engine(new EngineOptions { Renderer = new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight), DataFolder = dataFolder });
+        var game = GameLauncher.Start(engine);
+        for (var i = 0; i < options.Frames; i++) engine.Step(1f / 60f);
+        return Finish(engine, game);
+    }
+
+    static int RunWindow(HostOptions options, string dataFolder)
+    {
+        using var window = new WindowHost("Piecemeal");
+        var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
+        var game = GameLauncher.Start(engine);
+        var frames = 0;
+        while (!window.CloseRequested && !engine.QuitRequested && (options.Frames is null || frames < options.Frames))
+        {
+            window.RunFrame(engine);
+            frames++;
+        }
+        if (options.Screenshot is not null)
+        {
+            WindowHost.Screenshot(options.Screenshot);
+            Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+        }
+        return Finish(engine, game);
+    }
+
+    static int Finish(Engine engine, GameLauncher game)
+    {
+        engine.Quit();
+        Console.WriteLine($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
+        engine.Dispose();
+        return 0;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Desktop.Host;
+
+/// <summary>Command-line options of the executable.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Level { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Piecemeal [options]
+          --data-dir DIR     keep player files in DIR (default: $XDG_DATA_HOME/piecemeal)
+          --headless         run without a window (needs --frames)
+          --frames N         run N frames, then exit
+          --screenshot FILE  with --frames: write a PNG of the last frame to FILE
+          --help             show this text
+        """;
+
+    /// <summary>Parses the arguments; an unknown or incomplete option gives an error text.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0) return (null, "--frames needs a whole number of frames");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
+                    o = o with { Screenshot = file };
+                    break;
+                case "--help":
+                case "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                default:
+                    return (null, $"unknown option '{arg}'");
+            }
+        }
+        if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
+        if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
+        if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");
+        return (o, null);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Platform;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>Runs the engine in a Raylib window at 60 frames per second; the mouse is the finger.</summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public WindowHost(string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        Raylib.SetTargetFPS(60);
+        Renderer = new RaylibRenderer();
+    }
+
+    public RaylibRenderer Renderer { get; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Feeds this frame's mouse and key events to the engine, then runs one frame.</summary>
+    public void RunFrame(Engine engine)
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Down, mouse));
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Move, mouse));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Up, mouse));
+        if (Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
+        if (Raylib.IsWindowFocused() != engine.HasFocus) engine.SetFocus(!engine.HasFocus);
+        var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        engine.Step(delta <= 0 ? 1f / 60f : delta);
+    }
+
+    /// <summary>Writes the current window contents to a PNG file.</summary>
+    public static void Screenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+
+    public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}
