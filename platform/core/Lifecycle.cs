@@ -120,7 +120,10 @@ internal sealed class Lifecycle
         if (!obj._activeInHierarchy) return;
         obj._activeInHierarchy = false;
         foreach (var c in obj.ComponentList)
+        {
             if (c._isOn) _scratchDeactivated.Add(c);
+            else _engine.ObjectRoutines.StopAll(c);
+        }
         foreach (var child in obj.Transform.ChildList) MarkInactive(child.GameObject);
     }
 

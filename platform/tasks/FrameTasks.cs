@@ -117,6 +117,6 @@ public sealed class FrameTasks
         public readonly bool Unscaled = unscaled;
         public readonly Func<bool>? Condition = condition;
         public readonly CancellationToken Token = token;
-        public readonly TaskCompletionSource Source = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public readonly TaskCompletionSource Source = new();
     }
 }

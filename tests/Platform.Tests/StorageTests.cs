@@ -1,0 +1,71 @@
+using Platform.Logging;
+using Platform.Storage;
+using TestSupport;
+
+namespace Platform.Tests;
+
+public class StorageTests
+{
+    [Fact]
+    public void Preferences_round_trip_through_the_data_folder()
+    {
+        using var t = new TestHost();
+        var prefs = new PlayerPreferences(t.DataFolder);
+        prefs.SetInt("AppOpenCount", 3);
+        prefs.SetFloat("volume", 0.25f);
+        prefs.SetString("Appversion", "1.0");
+        prefs.DeleteKey("missing");
+        prefs.Save();
+        var again = new PlayerPreferences(t.DataFolder);
+        Assert.Equal(3, again.GetInt("AppOpenCount"));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal("1.0", again.GetString("Appversion"));
+        Assert.Equal(7, again.GetInt("Appversion", 7)); // another type gives the default
+        Assert.False(again.HasKey("missing"));
+        Assert.Empty(Directory.GetFiles(t.DataFolder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"a\": {\"int\": \"x\"}}")]
+    [InlineData("{\"a\": {\"blob\": 1}}")]
+    public void An_unreadable_preferences_file_is_kept_aside_and_the_preferences_start_empty(string contents)
+    {
+        using var t = new TestHost();
+        File.WriteAllText(Path.Combine(t.DataFolder, PlayerPreferences.FileName), contents);
+        var prefs = new PlayerPreferences(t.DataFolder);
+        Assert.False(prefs.HasKey("a"));
+        var aside = Directory.GetFiles(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(contents, File.ReadAllText(aside[0]));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[Prefs] Preferences file "));
+    }
+
+    [Theory]
+    [InlineData("/cli", "/env", "/xdg", "/home", "/cli")]
+    [InlineData(null, "/env", "/xdg", "/home", "/env")]
+    [InlineData(null, null, "/xdg", "/home", "/xdg/piecemeal")]
+    [InlineData(null, null, "relative", "/home", "/home/.local/share/piecemeal")]
+    [InlineData(null, null, null, "/home", "/home/.local/share/piecemeal")]
+    public void Data_folder_is_chosen_from_the_command_line_then_the_environment(string? cli, string? env, string? xdg, string home, string expected)
+    {
+        var vars = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(cli, name => vars.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Atomic_write_replaces_the_file_whole_and_leaves_no_temporary_file_on_failure()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, "entry.json");
+        AtomicFile.WriteAllText(path, "first");
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>
+        {
+            s.WriteByte(1);
+            throw new InvalidOperationException("disk gone");
+        }));
+        Assert.Equal("first", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(t.DataFolder));
+    }
+}
