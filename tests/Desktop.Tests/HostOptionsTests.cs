@@ -1,0 +1,29 @@
+using Desktop.Host;
+
+namespace Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Options_parse_into_their_settings()
+    {
+        var (o, error) = HostOptions.Parse(["--data-dir", "/tmp/p", "--frames", "30", "--screenshot", "a.png"]);
+        Assert.Null(error);
+        Assert.Equal(("/tmp/p", 30, "a.png", false), (o!.DataDir, o.Frames, o.Screenshot, o.Headless));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a whole number of frames")]
+    [InlineData("--frames -1", "--frames needs a whole number of frames")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--screenshot x.png", "--screenshot needs --frames N")]
+    [InlineData("--headless --frames 2 --screenshot x.png", "--screenshot needs the window (leave out --headless)")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    public void Bad_options_are_refused_with_a_reason(string args, string expected)
+    {
+        var (o, error) = HostOptions.Parse(args.Split(' '));
+        Assert.Null(o);
+        Assert.Equal(expected, error);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Runs the real executable: headless, and in a window under Xvfb when it is installed.</summary>
+public class SmokeTests
+{
+    static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll");
+
+    static (int Code, string Output) RunGame(string arguments, bool underXvfb = false)
+    {
+        var data = Directory.CreateTempSubdirectory("piecemeal-smoke-").FullName;
+        var file = underXvfb ? "xvfb-run" : "dotnet";
+        var args = $"{(underXvfb ? "-a -s \"-screen 0 1280x1024x24\" dotnet " : "")}\"{ExecutablePath}\" --data-dir \"{data}\" {arguments}";
+        var info = new ProcessStartInfo(file, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit");
+        }
+        Directory.Delete(data, recursive: true);
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    internal static bool HasXvfb => File.Exists("/usr/bin/xvfb-run");
+
+    [Fact]
+    public void Headless_run_enters_the_first_scene_and_exits_cleanly()
+    {
+        var (code, output) = RunGame("--headless --frames 120");
+        Assert.True(code == 0, output);
+        Assert.Contains("[Host] 120 frames", output);
+    }
+
+    [Fact]
+    public void Window_run_writes_a_screenshot_that_is_not_blank()
+    {
+        if (!HasXvfb) return; // CI installs Xvfb; a developer machine without it skips the window
+        var shot = Path.Combine(Path.GetTempPath(), $"piecemeal-{Guid.NewGuid():N}.png");
+        var (code, output) = RunGame($"--frames 20 --screenshot \"{shot}\"", underXvfb: true);
+        Assert.True(code == 0, output);
+        var png = File.ReadAllBytes(shot);
+        File.Delete(shot);
+        Assert.True(png.Length > 100, "screenshot too small");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+    }
+}
