@@ -1,0 +1,6 @@
+namespace VisualFlow;
+
+/// <summary>Marks an action that composes or waits for other actions.</summary>
+public interface IControlFlow
+{
+}

@@ -1,0 +1,9 @@
+using Platform.Templates;
+
+namespace VisualFlow;
+
+/// <summary>Makes the level-script component types available to templates.</summary>
+public static class LevelScriptComponents
+{
+    public static void Register(ComponentRegistry registry) => registry.RegisterAssembly(typeof(LevelScriptComponents).Assembly);
+}

@@ -1,0 +1,27 @@
+using Platform;
+
+namespace VisualFlow;
+
+/// <summary>
+/// The root of one level script: names the starting action and owns the cancellation source whose
+/// token every action of the script receives. The source is made with the component and never
+/// renewed; a copy made by instantiation gets its own.
+/// </summary>
+public class Timeline : Component
+{
+    public VisualAction? startingAction;
+
+    readonly CancellationTokenSource tokenSource = new();
+
+    /// <summary>Runs the script once; ends with the exception (cancellation included) that ended the run.</summary>
+    public async Task Play()
+    {
+        var token = tokenSource.Token;
+        if (startingAction is null || startingAction.IsDestroyed)
+            throw new InvalidOperationException($"Timeline on {GameObject.Path} has no starting action");
+        await startingAction.Execute(token);
+    }
+
+    /// <summary>Cancels the script's token for this run and every later one.</summary>
+    public void Cancel() => tokenSource.Cancel();
+}
