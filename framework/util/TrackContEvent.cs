@@ -1,0 +1,8 @@
+using Platform;
+
+namespace Korvo.Util;
+
+/// <summary>A marker component with no behaviour.</summary>
+public sealed class TrackContEvent : Component
+{
+}
