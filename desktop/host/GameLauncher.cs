@@ -1,9 +1,10 @@
+using Games;
+using Korvo.SceneManagement;
 using Platform;
-using Platform.Rendering;
 
 namespace Desktop.Host;
 
-/// <summary>Installs the game into the engine and loads its first scene.</summary>
+/// <summary>Installs the game into the engine, loads its starting scene and reports what it entered.</summary>
 public sealed class GameLauncher
 {
     GameLauncher()
@@ -12,14 +13,15 @@ public sealed class GameLauncher
 
     public static GameLauncher Start(Engine engine)
     {
-        engine.Scenes.Register("Boot", static (e, scene) =>
-        {
-            var cam = new GameObject("Main Camera").AddComponent<Camera>();
-            cam.backgroundColor = new Color(0.98f, 0.93f, 0.84f);
-        });
-        engine.Scenes.LoadScene("Boot");
+        GameSetup.Install(engine);
+        GameSetup.Start(engine);
         return new GameLauncher();
     }
 
-    public string Describe() => "no game installed";
+    public string Describe()
+    {
+        var context = BaseContext.Instance;
+        if (context?.CurrentSceneController is not { IsEnter: true } controller) return "no scene entered";
+        return $"context {context.GetType().Name} entered scene '{context.CurrentSceneData?.SceneName}' (controller {controller.GetType().Name})";
+    }
 }

@@ -1,0 +1,43 @@
+using Korvo;
+using Korvo.SceneManagement;
+using Platform;
+using Platform.Rendering;
+using VisualFlow;
+
+namespace Games;
+
+/// <summary>Installs the game into an engine: its component types and its scenes.</summary>
+public static class GameSetup
+{
+    public const string GameSceneName = "Game";
+
+    public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
+
+    public static void Install(Engine engine)
+    {
+        FrameworkComponents.Register(engine.Components);
+        LevelScriptComponents.Register(engine.Components);
+        engine.Components.RegisterAssembly(typeof(GameSetup).Assembly);
+        engine.Scenes.Register(GameSceneName, BuildGameScene);
+    }
+
+    /// <summary>Loads the starting scene; the context in it enters the first scene.</summary>
+    public static void Start(Engine engine) => engine.Scenes.LoadScene(GameSceneName);
+
+    static void BuildGameScene(Engine engine, Scene scene)
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.backgroundColor = Background;
+
+        var sceneObject = new GameObject("GameScene");
+        var presenter = sceneObject.AddComponent<GamePresenter>();
+        var controller = sceneObject.AddComponent<GameScene>();
+        controller.SetScenePresenter(presenter);
+
+        var contextObject = new GameObject("GameContext");
+        contextObject.SetActive(false);
+        var context = contextObject.AddComponent<GameContext>();
+        context.SetSceneData(typeof(GameScene), new SceneData(GameSceneName, typeof(GameScene)));
+        contextObject.SetActive(true);
+    }
+}

@@ -1,0 +1,25 @@
+using Games;
+using Korvo.SceneManagement;
+using TestSupport;
+
+namespace Game.Tests;
+
+public class StartUpTests
+{
+    [Fact]
+    public void The_starting_scene_enters_the_game_scene_controller_and_steps_it_every_frame()
+    {
+        using var t = new TestHost();
+        BaseContext.ResetInstance();
+        GameSetup.Install(t.Engine);
+        GameSetup.Start(t.Engine);
+        t.Step(3);
+        var context = Assert.IsType<GameContext>(BaseContext.Instance);
+        Assert.True(context.IsInitialized);
+        var controller = Assert.IsType<GameScene>(context.CurrentSceneController);
+        Assert.True(controller.IsEnter);
+        Assert.Same(context, controller.Context);
+        Assert.Equal(GameSetup.GameSceneName, context.CurrentSceneData?.SceneName);
+        Assert.Equal(GameSetup.Background, t.Host.Renderer.LastClearColor);
+    }
+}
