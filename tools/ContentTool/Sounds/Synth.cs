@@ -1,0 +1,100 @@
+namespace ContentTool.Sounds;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Square,
+}
+
+/// <summary>
+/// A mono sample buffer with simple additive voices. When <see cref="Wraps"/> is set, writes past
+/// the end continue at the start, so a loop's last notes ring into its first frames seamlessly.
+/// </summary>
+public sealed class Synth
+{
+    public const int SampleRate = 22050;
+
+    public Synth(double seconds, bool wraps = false)
+    {
+        Samples = new float[(int)Math.Round(seconds * SampleRate)];
+        Wraps = wraps;
+    }
+
+    public float[] Samples { get; }
+
+    public bool Wraps { get; }
+
+    public double Seconds => Samples.Length / (double)SampleRate;
+
+    /// <summary>A plucked or struck note: fast attack, exponential decay, a short fade at the end.</summary>
+    public void Note(double start, double length, double frequency, double amplitude, Wave wave = Wave.Sine, double decay = 6, double attack = 0.005, double glideTo = 0)
+    {
+        var first = (int)Math.Round(start * SampleRate);
+        var count = (int)Math.Round(length * SampleRate);
+        var fade = Math.Min(count, (int)(0.01 * SampleRate));
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)SampleRate;
+            var f = glideTo > 0 ? frequency + (glideTo - frequency) * (i / (double)count) : frequency;
+            phase += f / SampleRate;
+            var env = Math.Min(1, t / attack) * Math.Exp(-decay * t);
+            if (i > count - fade) env *= (count - i) / (double)fade;
+            Add(first + i, (float)(amplitude * env * Oscillator(wave, phase)));
+        }
+    }
+
+    /// <summary>A held chord tone with slow attack and release and a slight detuned double.</summary>
+    public void Pad(double start, double length, double frequency, double amplitude, double attack = 0.3, double release = 0.5)
+    {
+        var first = (int)Math.Round(start * SampleRate);
+        var count = (int)Math.Round((length + release) * SampleRate);
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)SampleRate;
+            var env = Math.Min(1, t / attack);
+            if (t > length) env *= Math.Max(0, 1 - (t - length) / release);
+            var s = Math.Sin(2 * Math.PI * frequency * t) + 0.5 * Math.Sin(2 * Math.PI * frequency * 1.004 * t);
+            Add(first + i, (float)(amplitude * env * s / 1.5));
+        }
+    }
+
+    /// <summary>A burst of white noise with exponential decay.</summary>
+    public void Noise(double start, double length, double amplitude, Random random, double decay = 60)
+    {
+        var first = (int)Math.Round(start * SampleRate);
+        var count = (int)Math.Round(length * SampleRate);
+        for (var i = 0; i < count; i++)
+            Add(first + i, (float)(amplitude * Math.Exp(-decay * i / SampleRate) * (random.NextDouble() * 2 - 1)));
+    }
+
+    /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>.</summary>
+    public float[] Normalized(float peak)
+    {
+        var max = Samples.Max(MathF.Abs);
+        if (max <= 0) return Samples;
+        return Samples.Select(s => s * peak / max).ToArray();
+    }
+
+    void Add(int index, float value)
+    {
+        if (Wraps) index %= Samples.Length;
+        if ((uint)index < (uint)Samples.Length) Samples[index] += value;
+    }
+
+    static double Oscillator(Wave wave, double phase)
+    {
+        var p = phase - Math.Floor(phase);
+        return wave switch
+        {
+            Wave.Triangle => 1 - 4 * Math.Abs(p - 0.5),
+            // A few odd harmonics: buzzy without aliasing at these pitches.
+            Wave.Square => (Math.Sin(2 * Math.PI * p) + Math.Sin(6 * Math.PI * p) / 3 + Math.Sin(10 * Math.PI * p) / 5 + Math.Sin(14 * Math.PI * p) / 7) * 0.8,
+            _ => Math.Sin(2 * Math.PI * p),
+        };
+    }
+
+    /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
+    public static double Midi(int note) => 440 * Math.Pow(2, (note - 69) / 12.0);
+}
