@@ -289,7 +289,7 @@ internal sealed class TemplateParser
         {
             var name = v.GetString() ?? "";
             if (!_engine.Components.TryGet(name, out var type)) return Fail(path, $"unknown class '{name}'");
-            return t == typeof(Type) ? type : new ClassReference(type);
+            return t == typeof(Type) ? (object)type : new ClassReference(type);
         }
         if (typeof(IAsset).IsAssignableFrom(t))
         {
