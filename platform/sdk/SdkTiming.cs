@@ -1,0 +1,20 @@
+namespace Platform.Sdk;
+
+/// <summary>Brings a stand-in's answer to a later frame on the main thread.</summary>
+public static class SdkTiming
+{
+    /// <summary>
+    /// Completes in the task phase of a later frame (after the response's delay), or never for
+    /// <see cref="SdkOutcome.Never"/>. Its continuations run on the main thread.
+    /// </summary>
+    public static async Task Later(Engine engine, SdkResponse response)
+    {
+        if (response.Outcome == SdkOutcome.Never)
+        {
+            await new TaskCompletionSource().Task;
+            return;
+        }
+        await engine.Tasks.NextFrame();
+        if (response.DelayMilliseconds > 0) await engine.Tasks.Delay(response.DelayMilliseconds, unscaled: true);
+    }
+}

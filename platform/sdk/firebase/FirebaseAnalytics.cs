@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Platform.Logging;
+
+namespace Platform.Sdk.Firebase;
+
+/// <summary>
+/// Stand-in for Firebase Analytics: events and user properties are kept in memory for tests and
+/// appended as JSON lines to <see cref="FileName"/> in the data folder.
+/// </summary>
+public sealed class FirebaseAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    static readonly EngineLocal<FirebaseAnalytics> Instances = new(e => new FirebaseAnalytics(e));
+
+    readonly Engine _engine;
+    readonly List<AnalyticsEvent> _events = new();
+    readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
+    bool _writeFailed;
+
+    FirebaseAnalytics(Engine engine) => _engine = engine;
+
+    /// <summary>The instance of the running engine.</summary>
+    public static FirebaseAnalytics Current => Instances.Current;
+
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    public IReadOnlyDictionary<string, string> UserProperties => _userProperties;
+
+    public SdkCallLog Calls { get; } = new();
+
+    public string? FilePath => _engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        Calls.Record($"{nameof(LogEvent)}({name})");
+        var e = new AnalyticsEvent(name, parameters.ToArray(), _engine.Clock.UtcNow);
+        _events.Add(e);
+        Append(w =>
+        {
+            w.WriteString("type", "event");
+            w.WriteString("time", e.TimeUtc.ToString("O"));
+            w.WriteString("name", name);
+            w.WriteStartObject("params");
+            foreach (var p in e.Parameters) WriteParameter(w, p);
+            w.WriteEndObject();
+        });
+    }
+
+    /// <summary>Sets a user property; null clears it.</summary>
+    public void SetUserProperty(string name, string? value)
+    {
+        Calls.Record($"{nameof(SetUserProperty)}({name})");
+        if (value is null) _userProperties.Remove(name);
+        else _userProperties[name] = value;
+        Append(w =>
+        {
+            w.WriteString("type", "user_property");
+            w.WriteString("time", _engine.Clock.UtcNow.ToString("O"));
+            w.WriteString("name", name);
+            if (value is null) w.WriteNull("value");
+            else w.WriteString("value", value);
+        });
+    }
+
+    static void WriteParameter(Utf8JsonWriter w, in AnalyticsParameter p)
+    {
+        switch (p.Kind)
+        {
+            case AnalyticsParameterKind.Long:
+                w.WriteNumber(p.Name, p.LongValue);
+                break;
+            case AnalyticsParameterKind.Double when double.IsFinite(p.DoubleValue):
+                w.WriteNumber(p.Name, p.DoubleValue);
+                break;
+            case AnalyticsParameterKind.Double:
+                // JSON has no NaN or infinity.
+                w.WriteString(p.Name, p.DoubleValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            default:
+                w.WriteString(p.Name, p.StringValue);
+                break;
+        }
+    }
+
+    void Append(Action<Utf8JsonWriter> body)
+    {
+        var path = FilePath;
+        if (path is null || _writeFailed) return;
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        try
+        {
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            Log.Error($"[FirebaseAnalytics] Could not write {path}: {e.Message}; events are kept in memory only");
+        }
+    }
+}
