@@ -1,25 +1,203 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform;
+using Platform.Logging;
 using Platform.Rendering;
 using Raylib_cs;
 using PColor = Platform.Color;
+using PTexture = Platform.Rendering.Texture;
 
 namespace Desktop.Host;
 
-/// <summary>Draws a frame's commands into the Raylib window.</summary>
-public sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws a frame's commands into the Raylib window: the letterbox bars, the view cleared to the
+/// camera's colour, then textured quads, triangle lists, line strips and text runs, each clipped
+/// to its rectangle. Textures are uploaded on first draw (file textures from their PNG, code-made
+/// ones from their pixels, again when their version changes).
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    readonly Dictionary<PTexture, (Texture2D Gpu, int Version)> _textures = new();
+    readonly HashSet<PTexture> _failed = new();
+    readonly RaylibFonts _fonts = new();
+    Vector2[] _points = new Vector2[64];
+    Rect _scissor;
+    bool _scissorOn;
+
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public IFontMetrics FontMetrics => _fonts;
+
+    public int UploadedTextureCount => _textures.Count;
 
     public void Render(RenderFrame frame)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRaylib(frame.ClearColor));
-        foreach (var command in frame.Commands)
+        Raylib.ClearBackground(ToRaylib(frame.BarColor));
+        var v = frame.Viewport;
+        Raylib.DrawRectangleRec(new Rectangle(v.X, v.Y, v.Width, v.Height), ToRaylib(frame.ClearColor));
+        Rlgl.DisableBackfaceCulling();
+        _scissorOn = false;
+        var commands = CollectionsMarshal.AsSpan(frame.Commands);
+        foreach (ref readonly var command in commands)
         {
-            var r = command.ScreenRect;
-            Raylib.DrawRectangleV(new System.Numerics.Vector2(r.X, r.Y), new System.Numerics.Vector2(r.Width, r.Height), ToRaylib(command.Color));
+            if (command.Clip.Width <= 0 || command.Clip.Height <= 0) continue;
+            SetScissor(command.Clip);
+            switch (command.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(command);
+                    break;
+                case DrawKind.Triangles:
+                    DrawTriangles(command, frame);
+                    break;
+                case DrawKind.Line:
+                    DrawLine(command, frame);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command);
+                    break;
+            }
         }
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = false;
         Raylib.EndDrawing();
     }
 
-    static Color ToRaylib(PColor c) => new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+    void SetScissor(Rect clip)
+    {
+        if (_scissorOn && clip == _scissor) return;
+        if (_scissorOn) Raylib.EndScissorMode();
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        var w = (int)MathF.Ceiling(clip.X + clip.Width) - x;
+        var h = (int)MathF.Ceiling(clip.Y + clip.Height) - y;
+        Raylib.BeginScissorMode(x, y, w, h);
+        _scissor = clip;
+        _scissorOn = true;
+    }
+
+    uint TextureId(PTexture? texture)
+    {
+        if (texture is null) return Rlgl.GetTextureIdDefault();
+        var gpu = Upload(texture);
+        return gpu is { } t ? t.Id : Rlgl.GetTextureIdDefault();
+    }
+
+    Texture2D? Upload(PTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (texture.Pixels is null || entry.Version == texture.Version) return entry.Gpu;
+            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            _textures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        if (_failed.Contains(texture)) return null;
+        Texture2D gpu;
+        if (texture.Path is not null)
+        {
+            gpu = Raylib.LoadTexture(texture.Path);
+        }
+        else
+        {
+            var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
+            gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            if (Raylib.IsTextureValid(gpu) && texture.Pixels is not null) Raylib.UpdateTexture(gpu, texture.Pixels);
+        }
+        if (!Raylib.IsTextureValid(gpu))
+        {
+            Log.Error($"[Render] texture '{texture.Address}' could not be uploaded");
+            _failed.Add(texture);
+            return null;
+        }
+        Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    void DrawQuad(in DrawCommand c)
+    {
+        Rlgl.SetTexture(TextureId(c.Texture));
+        Rlgl.Begin(DrawMode.Quads);
+        var col = ToRaylib(c.Color);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.Normal3f(0, 0, 1);
+        // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
+        Rlgl.Vertex2f(c.P0.X, c.P0.Y);
+        Rlgl.TexCoord2f(c.Uv.X, c.Uv.W);
+        Rlgl.Vertex2f(c.P3.X, c.P3.Y);
+        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
+        Rlgl.Vertex2f(c.P2.X, c.P2.Y);
+        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.Y);
+        Rlgl.Vertex2f(c.P1.X, c.P1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Raylib textures only quads, so each triangle is a quad with its last corner repeated.
+    void DrawTriangles(in DrawCommand c, RenderFrame frame)
+    {
+        Rlgl.SetTexture(TextureId(c.Texture));
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = c.First; i + 2 < c.First + c.Count; i += 3)
+        {
+            Vertex(frame.Vertices[i]);
+            Vertex(frame.Vertices[i + 1]);
+            Vertex(frame.Vertices[i + 2]);
+            Vertex(frame.Vertices[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(in Vertex v)
+    {
+        var col = ToRaylib(v.Color);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    void DrawLine(in DrawCommand c, RenderFrame frame)
+    {
+        if (c.Count < 2) return;
+        if (c.Color == c.EndColor)
+        {
+            if (_points.Length < c.Count) _points = new Vector2[c.Count * 2];
+            frame.Points.CopyTo(c.First, _points, 0, c.Count);
+            Raylib.DrawSplineLinear(_points, c.Count, c.Width, ToRaylib(c.Color));
+            return;
+        }
+        // A colour gradient along the strip: segment by segment, with round joints.
+        for (var i = 0; i < c.Count - 1; i++)
+        {
+            var t = c.Count <= 2 ? 0f : i / (float)(c.Count - 2);
+            var col = ToRaylib(PColor.Lerp(c.Color, c.EndColor, t));
+            var a = frame.Points[c.First + i];
+            var b = frame.Points[c.First + i + 1];
+            Raylib.DrawLineEx(a, b, c.Width, col);
+            if (i > 0) Raylib.DrawCircleV(a, c.Width / 2f, col);
+        }
+    }
+
+    void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var font = _fonts.Get(c.Font, c.Bold);
+        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
+    }
+
+    static Raylib_cs.Color ToRaylib(PColor c) =>
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _textures.Clear();
+        _fonts.Dispose();
+    }
 }

@@ -67,6 +67,8 @@ public sealed class Engine : IDisposable
         Components = new ComponentRegistry();
         Content = new ContentCatalog(options.ContentFolder);
         Templates = new TemplateLibrary(this);
+        Graphics = new GraphicsSystem(this);
+        UI = new UI.UiSystem(this);
     }
 
     /// <summary>The engine that is running.</summary>
@@ -89,6 +91,12 @@ public sealed class Engine : IDisposable
     public ComponentRegistry Components { get; }
     public ContentCatalog Content { get; }
     public TemplateLibrary Templates { get; }
+
+    /// <summary>Drawing: assets by address, sorting layers, the letterboxed view and the world pass.</summary>
+    public GraphicsSystem Graphics { get; }
+
+    /// <summary>Canvases, layout, pointer events and text focus.</summary>
+    public UI.UiSystem UI { get; }
 
     internal Lifecycle Lifecycle { get; }
 

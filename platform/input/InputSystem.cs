@@ -21,10 +21,14 @@ public sealed class InputSystem
 {
     readonly ConcurrentQueue<PointerEvent> _pending = new();
     readonly ConcurrentQueue<string> _pendingKeys = new();
+    readonly ConcurrentQueue<string> _pendingText = new();
 
     public event Action<PointerEvent>? Pointer;
 
     public event Action<string>? KeyPressed;
+
+    /// <summary>Typed characters (text input), raised after the key events of the frame.</summary>
+    public event Action<string>? TextEntered;
 
     public bool IsPointerDown { get; private set; }
 
@@ -33,6 +37,8 @@ public sealed class InputSystem
     public void Inject(PointerEvent e) => _pending.Enqueue(e);
 
     public void InjectKey(string key) => _pendingKeys.Enqueue(key);
+
+    public void InjectText(string text) => _pendingText.Enqueue(text);
 
     internal void Step()
     {
@@ -44,5 +50,6 @@ public sealed class InputSystem
             Pointer?.Invoke(e);
         }
         while (_pendingKeys.TryDequeue(out var key)) KeyPressed?.Invoke(key);
+        while (_pendingText.TryDequeue(out var text)) TextEntered?.Invoke(text);
     }
 }

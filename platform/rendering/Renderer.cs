@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Rendering;
 
 /// <summary>What one frame asks the renderer to draw.</summary>
@@ -5,40 +7,87 @@ public sealed class RenderFrame
 {
     public int FrameCount { get; internal set; }
 
-    /// <summary>The colour the main camera clears to.</summary>
+    /// <summary>The colour the main camera clears its view to.</summary>
     public Color ClearColor { get; internal set; } = Color.Black;
+
+    /// <summary>The colour of the letterbox bars around the view.</summary>
+    public Color BarColor { get; set; } = Color.Black;
+
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    /// <summary>The letterboxed view inside the screen, in pixels.</summary>
+    public Rect Viewport { get; internal set; }
 
     /// <summary>Draw commands, already in drawing order.</summary>
     public List<DrawCommand> Commands { get; } = new();
-}
 
-/// <summary>One thing to draw: a filled quad in screen pixels for now; later kinds extend it.</summary>
-public readonly record struct DrawCommand(string Kind, Rect ScreenRect, Color Color, string? Texture = null, string? Text = null);
+    /// <summary>Vertices of triangle commands.</summary>
+    public List<Vertex> Vertices { get; } = new();
+
+    /// <summary>Points of line commands.</summary>
+    public List<Vector2> Points { get; } = new();
+
+    internal void Reset(int width, int height, Rect viewport)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        Viewport = viewport;
+        Vertices.Clear();
+        Points.Clear();
+    }
+}
 
 public interface IRenderer
 {
     /// <summary>Size of the drawing surface in pixels.</summary>
     (int Width, int Height) ScreenSize { get; }
 
+    /// <summary>Text measuring for layout and wrapping.</summary>
+    IFontMetrics FontMetrics { get; }
+
     void Render(RenderFrame frame);
 }
 
-/// <summary>Draws nothing; keeps the last frame so tests can read what would have been drawn.</summary>
+/// <summary>Draws nothing; keeps a copy of the last frame so tests can read what would have been drawn.</summary>
 public sealed class NullRenderer(int width = 1080, int height = 1920) : IRenderer
 {
     public (int Width, int Height) ScreenSize { get; set; } = (width, height);
+
+    public IFontMetrics FontMetrics { get; set; } = new HeadlessFontMetrics();
 
     public int FramesRendered { get; private set; }
 
     public Color LastClearColor { get; private set; }
 
+    public Rect LastViewport { get; private set; }
+
     public List<DrawCommand> LastCommands { get; } = new();
+
+    public List<Vertex> LastVertices { get; } = new();
+
+    public List<Vector2> LastPoints { get; } = new();
 
     public void Render(RenderFrame frame)
     {
         FramesRendered++;
         LastClearColor = frame.ClearColor;
+        LastViewport = frame.Viewport;
         LastCommands.Clear();
         LastCommands.AddRange(frame.Commands);
+        LastVertices.Clear();
+        LastVertices.AddRange(frame.Vertices);
+        LastPoints.Clear();
+        LastPoints.AddRange(frame.Points);
     }
+
+    /// <summary>The commands of the last frame asked for by objects of that name.</summary>
+    public List<DrawCommand> CommandsOf(string objectName) => LastCommands.FindAll(c => c.Name == objectName);
+
+    /// <summary>The texts of the last frame's text runs, in drawing order.</summary>
+    public List<string> DrawnTexts() => LastCommands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text ?? "").ToList();
+
+    /// <summary>The points of a line command of the last frame.</summary>
+    public List<Vector2> PointsOf(in DrawCommand line) => LastPoints.GetRange(line.First, line.Count);
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Platform.Rendering;
+
+/// <summary>Draws a line strip through its positions (world space, or the object's local space).</summary>
+public sealed class LineRenderer : Component, IWorldRenderer
+{
+    public List<Vector3> positions = new();
+    public bool useWorldSpace = true;
+    public bool loop;
+    public float startWidth = 0.1f;
+    public float endWidth = 0.1f;
+    public float widthMultiplier = 1f;
+    public Color startColor = Color.White;
+    public Color endColor = Color.White;
+    public string sortingLayerName = SortingLayers.DefaultLayer;
+    public int sortingOrder;
+
+    readonly List<Vector2> _screen = new();
+
+    public string SortingLayerName => sortingLayerName;
+
+    public int SortingOrder => sortingOrder;
+
+    public bool DrawsInWorld => true;
+
+    /// <summary>Number of positions; growing it adds points at the origin, shrinking drops the last ones.</summary>
+    public int positionCount
+    {
+        get => positions.Count;
+        set
+        {
+            value = Math.Max(0, value);
+            if (value < positions.Count) positions.RemoveRange(value, positions.Count - value);
+            while (positions.Count < value) positions.Add(Vector3.Zero);
+        }
+    }
+
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index < (uint)positions.Count) positions[index] = position;
+    }
+
+    public Vector3 GetPosition(int index) => (uint)index < (uint)positions.Count ? positions[index] : Vector3.Zero;
+
+    public void SetPositions(IEnumerable<Vector3> points)
+    {
+        positions.Clear();
+        positions.AddRange(points);
+    }
+
+    /// <summary>Sets both colours at once.</summary>
+    public Color color
+    {
+        get => startColor;
+        set => startColor = endColor = value;
+    }
+
+    protected internal override void OnEnable() => Engine.Graphics.AddWorldRenderer(this);
+
+    protected internal override void OnDisable() => Engine.Graphics.RemoveWorldRenderer(this);
+
+    public void Draw(DrawContext context)
+    {
+        if (positions.Count < 2) return;
+        _screen.Clear();
+        var m = Transform.LocalToWorld;
+        foreach (var p in positions) _screen.Add(context.ToScreen(useWorldSpace ? p : Vector3.Transform(p, m)));
+        if (loop) _screen.Add(_screen[0]);
+        var worldWidth = (startWidth + endWidth) * 0.5f * widthMultiplier;
+        if (!useWorldSpace) worldWidth *= MathF.Abs(Transform.LossyScale.X);
+        context.Line(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_screen), worldWidth * context.View.PixelsPerUnit, startColor, endColor);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Logging;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Turns the host's pointer events into UI events. Down: the hit element's nearest down handler
+/// (or click handler) takes the press, its nearest drag handler will take a drag. Move: past
+/// <see cref="UiSystem.DragThreshold"/> pixels from the press the drag begins; the press target, when it
+/// is not the drag target, gets its up event and loses the click. Up: up to the press target, a click
+/// when the pointer is still over the same click target and no drag happened, then drop and end-drag.
+/// </summary>
+internal sealed class PointerDispatcher
+{
+    readonly UiSystem _ui;
+    readonly Engine _engine;
+    readonly Dictionary<int, PointerEventData> _pointers = new();
+
+    public PointerDispatcher(UiSystem ui, Engine engine)
+    {
+        _ui = ui;
+        _engine = engine;
+    }
+
+    public bool IsPointerDown(int finger) => _pointers.ContainsKey(finger);
+
+    public PointerEventData? Current(int finger) => _pointers.GetValueOrDefault(finger);
+
+    public void Handle(PointerEvent e)
+    {
+        switch (e.Phase)
+        {
+            case PointerPhase.Down:
+                Down(e);
+                break;
+            case PointerPhase.Move:
+                Move(e);
+                break;
+            case PointerPhase.Up:
+                Up(e);
+                break;
+        }
+    }
+
+    void Down(PointerEvent e)
+    {
+        if (_pointers.ContainsKey(e.Finger)) Up(e with { Phase = PointerPhase.Up });
+        var data = new PointerEventData(_engine, e.Finger) { position = e.Position, pressPosition = e.Position, eligibleForClick = true };
+        var hit = _ui.Raycast(e.Position)?.GameObject;
+        data.pointerCurrentRaycast = hit;
+        data.rawPointerPress = hit;
+        _pointers[e.Finger] = data;
+
+        var focused = _ui.FocusedInput;
+        if (focused is not null && (hit is null || GetEventHandler<IPointerClickHandler>(hit) != focused.GameObject)) _ui.Unfocus();
+
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
+        press ??= GetEventHandler<IPointerClickHandler>(hit);
+        data.pointerPress = press;
+        data.pointerDrag = GetEventHandler<IDragHandler>(hit);
+    }
+
+    void Move(PointerEvent e)
+    {
+        if (!_pointers.TryGetValue(e.Finger, out var data)) return;
+        data.delta = e.Position - data.position;
+        data.position = e.Position;
+        data.pointerCurrentRaycast = _ui.Raycast(e.Position)?.GameObject;
+        if (data.pointerDrag is null || data.pointerDrag.IsDestroyed) return;
+        if (!data.dragging && Vector2.DistanceSquared(data.pressPosition, data.position) >= _ui.DragThreshold * _ui.DragThreshold)
+        {
+            data.dragging = true;
+            data.eligibleForClick = false;
+            Execute<IBeginDragHandler>(data.pointerDrag, data, static (h, d) => h.OnBeginDrag(d));
+            if (data.pointerPress is not null && data.pointerPress != data.pointerDrag)
+            {
+                Execute<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+                data.pointerPress = null;
+            }
+        }
+        if (data.dragging) Execute<IDragHandler>(data.pointerDrag, data, static (h, d) => h.OnDrag(d));
+    }
+
+    void Up(PointerEvent e)
+    {
+        if (!_pointers.Remove(e.Finger, out var data)) return;
+        data.delta = e.Position - data.position;
+        data.position = e.Position;
+        var hit = _ui.Raycast(e.Position)?.GameObject;
+        data.pointerCurrentRaycast = hit;
+        if (data.pointerPress is not null)
+        {
+            Execute<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+            if (data.eligibleForClick && !data.dragging && GetEventHandler<IPointerClickHandler>(hit) == data.pointerPress)
+                Execute<IPointerClickHandler>(data.pointerPress, data, static (h, d) => h.OnPointerClick(d));
+        }
+        if (data.dragging && data.pointerDrag is not null)
+        {
+            ExecuteHierarchy<IDropHandler>(hit, data, static (h, d) => h.OnDrop(d));
+            Execute<IEndDragHandler>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
+        }
+        data.dragging = false;
+        data.pointerPress = null;
+        data.pointerDrag = null;
+    }
+
+    /// <summary>The nearest object (the start or an ancestor) with an active, enabled handler of T.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.ComponentList)
+                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        }
+        return null;
+    }
+
+    GameObject? ExecuteHierarchy<T>(GameObject? start, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        var target = GetEventHandler<T>(start);
+        if (target is not null) Execute(target, data, call);
+        return target;
+    }
+
+    /// <summary>Calls every active, enabled handler of T on the object; a handler's exception is logged.</summary>
+    void Execute<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        if (target.IsDestroyed) return;
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, data);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Platform.Input;
+using Platform.Rendering;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The engine's UI: the enabled canvases, the per-frame pass after the late hooks (fit canvases to the
+/// view, run layout, step scroll views and recycling lists, tint selectables), the overlay drawing
+/// pass, pointer hit-testing and events, and the focused text field with its text input.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly Engine _engine;
+    readonly List<Canvas> _canvases = new();
+    readonly List<Canvas> _sorted = new();
+    readonly HashSet<Selectable> _selectables = new();
+    readonly List<ILayoutController> _layout = new();
+    readonly List<(int Depth, int Kind, ILayoutController Controller)> _layoutOrder = new();
+    readonly List<ScrollRect> _scrollRects = new();
+    readonly List<RecyclingList> _lists = new();
+    readonly List<ScrollRect> _scrollScratch = new();
+    readonly List<RecyclingList> _listScratch = new();
+    readonly CanvasOrder _order = new();
+    readonly PointerDispatcher _pointers;
+
+    public UiSystem(Engine engine)
+    {
+        _engine = engine;
+        _pointers = new PointerDispatcher(this, engine);
+        RegisterComponents(engine.Components);
+        engine.Input.Pointer += _pointers.Handle;
+        engine.Input.TextEntered += OnText;
+        engine.Input.KeyPressed += OnKey;
+        engine.OnPhase(FramePhase.LateUpdate, Update);
+        engine.Graphics.AddOverlayPass(DrawOverlays);
+    }
+
+    /// <summary>Screen pixels the pointer must move from its press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The text field that receives typed text, or null.</summary>
+    public InputField? FocusedInput { get; private set; }
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    static void RegisterComponents(Templates.ComponentRegistry registry)
+    {
+        registry.Register<Canvas>();
+        registry.Register<CanvasScaler>();
+        registry.Register<CanvasGroup>();
+        registry.Register<GraphicRaycaster>();
+        registry.Register<RectMask2D>();
+        registry.Register<Mask>();
+        registry.Register<Image>();
+        registry.Register<RawImage>();
+        registry.Register<Text>();
+        registry.Register<Button>();
+        registry.Register<Toggle>();
+        registry.Register<InputField>();
+        registry.Register<ScrollRect>();
+        registry.Register<RecyclingList>();
+        registry.Register<RecyclingCellView>();
+        registry.Register<LayoutElement>();
+        registry.Register<HorizontalLayoutGroup>();
+        registry.Register<VerticalLayoutGroup>();
+        registry.Register<ContentSizeFitter>();
+    }
+
+    /// <summary>The topmost UI element under a screen point (pixels, origin top-left), or null.</summary>
+    public UiHit? Raycast(Vector2 screen)
+    {
+        var world = _engine.Graphics.MainView.ScreenToWorld(screen);
+        SortCanvases();
+        for (var i = _sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = _sorted[i];
+            if (!canvas.IsActiveAndEnabled || !UiTree.RaycastersAllow(canvas.GameObject)) continue;
+            canvas.Fit();
+            if (UiRaycaster.Raycast(canvas, world) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>True when a UI element takes pointer hits at the screen point.</summary>
+    public bool IsPointerOverUI(Vector2 screen) => Raycast(screen) is not null;
+
+    /// <summary>True while the finger is down and went down on a UI element.</summary>
+    public bool IsPointerOverGameObject(int finger = 0) => _pointers.Current(finger)?.rawPointerPress is not null;
+
+    /// <summary>The gesture of a finger that is down, or null.</summary>
+    public PointerEventData? CurrentPointer(int finger = 0) => _pointers.Current(finger);
+
+    public void Focus(InputField field)
+    {
+        if (FocusedInput == field) return;
+        Unfocus();
+        FocusedInput = field;
+        field.Refresh();
+    }
+
+    /// <summary>Ends the edit of the focused text field.</summary>
+    public void Unfocus()
+    {
+        var field = FocusedInput;
+        if (field is null) return;
+        FocusedInput = null;
+        if (!field.IsDestroyed) field.OnFocusEnded();
+    }
+
+    void OnText(string text)
+    {
+        if (FocusedInput is { IsActiveAndEnabled: true } field && field.IsInteractable()) field.AppendText(text);
+    }
+
+    void OnKey(string key)
+    {
+        if (FocusedInput is not { IsActiveAndEnabled: true } field) return;
+        switch (key)
+        {
+            case "Backspace":
+                if (field.IsInteractable()) field.Backspace();
+                break;
+            case "Enter":
+            case "Escape":
+                Unfocus();
+                break;
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _engine.Graphics.RemoveWorldRenderer(canvas);
+    }
+
+    internal void AddSelectable(Selectable s) => _selectables.Add(s);
+
+    internal void RemoveSelectable(Selectable s) => _selectables.Remove(s);
+
+    internal void AddLayoutController(ILayoutController c)
+    {
+        if (!_layout.Contains(c)) _layout.Add(c);
+    }
+
+    internal void RemoveLayoutController(ILayoutController c) => _layout.Remove(c);
+
+    internal void AddScrollRect(ScrollRect s)
+    {
+        if (!_scrollRects.Contains(s)) _scrollRects.Add(s);
+    }
+
+    internal void RemoveScrollRect(ScrollRect s) => _scrollRects.Remove(s);
+
+    internal void AddRecyclingList(RecyclingList l)
+    {
+        if (!_lists.Contains(l)) _lists.Add(l);
+    }
+
+    internal void RemoveRecyclingList(RecyclingList l) => _lists.Remove(l);
+
+    /// <summary>Runs the layout pass at once (the UI runs it every frame after the late hooks).</summary>
+    public void UpdateLayout()
+    {
+        foreach (var canvas in _canvases) canvas.Fit();
+        RunLayout();
+    }
+
+    void Update()
+    {
+        var dt = _engine.Time.UnscaledDeltaTime;
+        foreach (var canvas in _canvases)
+        {
+            canvas.Fit();
+            if (canvas.DrawsInWorld) _engine.Graphics.AddWorldRenderer(canvas);
+            else _engine.Graphics.RemoveWorldRenderer(canvas);
+        }
+        RunLayout();
+        _scrollScratch.Clear();
+        _scrollScratch.AddRange(_scrollRects);
+        foreach (var s in _scrollScratch)
+            if (s.IsActiveAndEnabled) s.UpdateAfterLayout(dt);
+        _listScratch.Clear();
+        _listScratch.AddRange(_lists);
+        foreach (var l in _listScratch)
+            if (l.IsActiveAndEnabled) l.UpdateAfterLayout(dt);
+        foreach (var s in _selectables) s.RefreshTint();
+    }
+
+    void RunLayout()
+    {
+        if (_layout.Count == 0) return;
+        _layoutOrder.Clear();
+        foreach (var c in _layout)
+        {
+            if (c is not Component { IsActiveAndEnabled: true } component) continue;
+            var depth = 0;
+            for (var t = component.Transform.Parent; t is not null; t = t.Parent) depth++;
+            _layoutOrder.Add((depth, c is ContentSizeFitter ? 0 : 1, c));
+        }
+        // Parents first; on one object the size fitter before the group.
+        _layoutOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Kind.CompareTo(b.Kind));
+        foreach (var (_, _, controller) in _layoutOrder) controller.ApplyLayout();
+    }
+
+    void SortCanvases()
+    {
+        _sorted.Clear();
+        foreach (var c in _canvases)
+            if (c.DrawsSeparately) _sorted.Add(c);
+        _order.Sort(_sorted, _engine.Graphics.Layers);
+    }
+
+    void DrawOverlays(DrawContext context)
+    {
+        SortCanvases();
+        foreach (var canvas in _sorted)
+        {
+            if (canvas.DrawsInWorld || !canvas.IsActiveAndEnabled) continue;
+            context.RestoreClip(context.View.Viewport);
+            DrawCanvas(canvas, context);
+        }
+    }
+
+    internal void DrawCanvas(Canvas canvas, DrawContext context)
+    {
+        canvas.Fit();
+        CanvasDrawer.Draw(canvas, context);
+    }
+}
