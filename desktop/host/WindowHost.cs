@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new RaylibRenderer();
     }
 
@@ -31,7 +32,12 @@ public sealed class WindowHost : IDisposable
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Down, mouse));
         else if (Raylib.IsMouseButtonDown(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Move, mouse));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Up, mouse));
-        if (Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) engine.Input.InjectText(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Input.InjectKey("Backspace");
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.InjectKey("Enter");
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.InjectKey("Escape");
+        // S shakes the device, unless the player is typing into a field.
+        if (engine.UI.FocusedInput is null && Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
         if (Raylib.IsWindowFocused() != engine.HasFocus) engine.SetFocus(!engine.HasFocus);
         var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         engine.Step(delta <= 0 ? 1f / 60f : delta);
@@ -53,7 +59,11 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
 
     public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }
