@@ -1,0 +1,144 @@
+using System.Text.Json;
+using Platform.Logging;
+
+namespace Platform.Sdk.Ads;
+
+/// <summary>
+/// Advert account settings and the stand-in's behaviour, read from <see cref="FileName"/> in the
+/// data folder. Nothing of the account is built in: the defaults are harmless placeholders.
+/// Values are never written to the log.
+/// </summary>
+public sealed record AdsSettings
+{
+    public const string FileName = "ads_settings.json";
+    const string Tag = "[AdsSettings]";
+
+    public string SdkKey { get; init; } = "sdk-key-placeholder";
+    public string UserId { get; init; } = "user-id-placeholder";
+    public string BannerUnitId { get; init; } = "banner-unit-placeholder";
+    public string InterstitialUnitId { get; init; } = "interstitial-unit-placeholder";
+    public string RewardedUnitId { get; init; } = "rewarded-unit-placeholder";
+    public string MrecUnitId { get; init; } = "mrec-unit-placeholder";
+    public string AppOpenUnitId { get; init; } = "app-open-unit-placeholder";
+
+    /// <summary>What the SDK configuration reports.</summary>
+    public string CountryCode { get; init; } = "US";
+
+    public bool IsTablet { get; init; }
+
+    /// <summary>Countdowns of the full-screen adverts, in unscaled seconds.</summary>
+    public double InterstitialSeconds { get; init; } = 5;
+
+    public double RewardedSeconds { get; init; } = 10;
+    public double AppOpenSeconds { get; init; } = 3;
+
+    /// <summary>Unscaled delay of every scripted load answer, on top of the one frame it always takes.</summary>
+    public int LoadDelayMilliseconds { get; init; }
+
+    /// <summary>Formats whose loads fail with "no fill" unless a test scripts otherwise.</summary>
+    public IReadOnlyList<MaxAdKind> FailingFormats { get; init; } = Array.Empty<MaxAdKind>();
+
+    /// <summary>
+    /// Reads the settings file of the data folder. A missing file gives the defaults; a broken file
+    /// or value gives a warning naming the setting (never its value) and the default for it.
+    /// </summary>
+    public static AdsSettings Load(string? dataFolder)
+    {
+        var defaults = new AdsSettings();
+        if (dataFolder is null) return defaults;
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return defaults;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
+                return defaults;
+            }
+            return Read(doc.RootElement, defaults);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+        }
+        return defaults;
+    }
+
+    static AdsSettings Read(JsonElement root, AdsSettings d) => new()
+    {
+        SdkKey = Text(root, "sdkKey", d.SdkKey),
+        UserId = Text(root, "userId", d.UserId),
+        BannerUnitId = Text(root, "bannerUnitId", d.BannerUnitId),
+        InterstitialUnitId = Text(root, "interstitialUnitId", d.InterstitialUnitId),
+        RewardedUnitId = Text(root, "rewardedUnitId", d.RewardedUnitId),
+        MrecUnitId = Text(root, "mrecUnitId", d.MrecUnitId),
+        AppOpenUnitId = Text(root, "appOpenUnitId", d.AppOpenUnitId),
+        CountryCode = Text(root, "countryCode", d.CountryCode),
+        IsTablet = Flag(root, "isTablet", d.IsTablet),
+        InterstitialSeconds = Seconds(root, "interstitialSeconds", d.InterstitialSeconds),
+        RewardedSeconds = Seconds(root, "rewardedSeconds", d.RewardedSeconds),
+        AppOpenSeconds = Seconds(root, "appOpenSeconds", d.AppOpenSeconds),
+        LoadDelayMilliseconds = Milliseconds(root, "loadDelayMilliseconds", d.LoadDelayMilliseconds),
+        FailingFormats = Kinds(root, "failingFormats", d.FailingFormats),
+    };
+
+    static string Text(JsonElement root, string name, string fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!;
+        Invalid(name, "a non-empty text");
+        return fallback;
+    }
+
+    static bool Flag(JsonElement root, string name, bool fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        Invalid(name, "true or false");
+        return fallback;
+    }
+
+    static double Seconds(JsonElement root, string name, double fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var s) && double.IsFinite(s) && s >= 0 && s <= 3600) return s;
+        Invalid(name, "a number of seconds from 0 to 3600");
+        return fallback;
+    }
+
+    static int Milliseconds(JsonElement root, string name, int fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var ms) && ms >= 0 && ms <= 600_000) return ms;
+        Invalid(name, "a whole number of milliseconds from 0 to 600000");
+        return fallback;
+    }
+
+    static IReadOnlyList<MaxAdKind> Kinds(JsonElement root, string name, IReadOnlyList<MaxAdKind> fallback)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            Invalid(name, "a list of format names");
+            return fallback;
+        }
+        var kinds = new List<MaxAdKind>();
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String && Enum.TryParse<MaxAdKind>(item.GetString(), ignoreCase: true, out var kind)
+                && Enum.IsDefined(kind))
+                kinds.Add(kind);
+            else
+                Log.Warning($"{Tag} An entry of \"{name}\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored");
+        }
+        return kinds;
+    }
+
+    static void Invalid(string name, string expected) =>
+        Log.Warning($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+}

@@ -1,0 +1,10 @@
+namespace Pelko.Ads.Adapters;
+
+public sealed class NullAppOpenAdapter : IAppOpenAdapter
+{
+    public static NullAppOpenAdapter Instance { get; } = new();
+
+    NullAppOpenAdapter()
+    {
+    }
+}
