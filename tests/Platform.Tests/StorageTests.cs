@@ -69,3 +69,21 @@ public class StorageTests
         Assert.Single(Directory.GetFiles(t.DataFolder));
     }
 }
+
+public class PreferenceValueTests
+{
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_finite_is_refused_and_saving_still_works(float value)
+    {
+        using var t = new TestHost();
+        var prefs = new PlayerPreferences(t.DataFolder);
+        prefs.SetFloat("ad_cooldown", 30f);
+        prefs.SetFloat("ad_cooldown", value);
+        prefs.Save();
+        Assert.Equal(30f, new PlayerPreferences(t.DataFolder).GetFloat("ad_cooldown"));
+        Assert.True(t.Logs.Contains(LogLevel.Warning, "[Prefs] ad_cooldown is not a finite number; the stored value is kept"));
+    }
+}

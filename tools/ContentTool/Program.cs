@@ -6,6 +6,7 @@ public static class Program
     static readonly ICommand[] Commands =
     [
         new SoundCommand(),
+        new ValidateCommand(),
     ];
 
     public static int Main(string[] args)

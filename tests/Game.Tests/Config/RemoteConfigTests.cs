@@ -1,0 +1,135 @@
+using Games;
+using Platform.Logging;
+using Platform.Sdk;
+using Platform.Sdk.Firebase;
+using TestSupport;
+
+namespace Game.Tests.Config;
+
+public class RemoteConfigTests : IDisposable
+{
+    readonly TestHost t = new();
+    readonly GameContext context;
+
+    public RemoteConfigTests()
+    {
+        GameData.ResetStatics();
+        context = GameFixtures.Context();
+        context.ApplicationVersion = "2.4.0";
+    }
+
+    public void Dispose()
+    {
+        GameData.ResetStatics();
+        t.Dispose();
+    }
+
+    void WriteServer(string json) => File.WriteAllText(Path.Combine(t.DataFolder, FirebaseRemoteConfig.ServerFileName), json);
+
+    (float, float, float, float, float, float, int) Tuning() =>
+        (context.adCooldown, context.itemDistance, context.timeDissolve, context.timeFX, context.adShowGamePlay, context.aoaInterval, GameData.AOAShowCount);
+
+    [Fact]
+    public void The_seventeen_keys_are_registered_with_their_built_in_defaults()
+    {
+        WriteServer("{}");
+        t.Run(context.InitConfigs());
+
+        var expected = new Dictionary<string, string>
+        {
+            ["level_dev"] = "", ["level_prod"] = LevelPlayOrder.Default, ["client_version"] = "2.4.0", ["ad_level"] = "1",
+            ["ad_cooldown"] = "30", ["level_rate"] = "5,15,25,35,45,55,65,75", ["level_hint"] = "1", ["zindle_hint_cost"] = "50",
+            ["zindle_reward_win"] = "75", ["zindle_reward_ingame"] = "50", ["item_distance"] = "0.5", ["time_dissolve"] = "1",
+            ["time_fx"] = "1", ["ad_show_gameplay"] = "40", ["aoa_game_session"] = "3", ["aoa_interval"] = "45",
+            ["ad_show_gameplay_level"] = "5",
+        };
+        Assert.Equal(expected.OrderBy(p => p.Key), FirebaseRemoteConfig.DefaultInstance.Defaults.OrderBy(p => p.Key));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "InitConfigs --- Piecemeal-----2.4.0"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "Ad Cooldown 30"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Default Level Prod: " + LevelPlayOrder.Default));
+    }
+
+    [Fact]
+    public void A_successful_fetch_copies_the_seven_tuning_values()
+    {
+        WriteServer("""
+            { "ad_cooldown": 12, "item_distance": 0.8, "time_dissolve": 2, "time_fx": 3,
+              "ad_show_gameplay": 25, "aoa_game_session": 4, "aoa_interval": 60, "ad_level": 9 }
+            """);
+
+        t.Run(context.InitConfigs());
+
+        Assert.Equal((12f, 0.8f, 2f, 3f, 25f, 60f, 4), Tuning());
+        Assert.Equal(9, context.Config!.GetValue(ConfigKey.AdLevel).Int);
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 4"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] AOA Interval 60"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Time Dissolve2"));
+    }
+
+    [Fact]
+    public void A_failed_fetch_after_an_earlier_success_reads_cached_values_live_but_keeps_the_initial_tuning()
+    {
+        // What the last successful fetch cached.
+        var prefs = t.Engine.Prefs;
+        prefs.SetInt("ad_level", 7);
+        prefs.SetInt("ad_show_gameplay_level", 2);
+        prefs.SetFloat("ad_cooldown", 12);
+        prefs.SetFloat("time_dissolve", 2);
+        prefs.SetFloat("aoa_game_session", 6);
+        prefs.SetString("level_prod", "Id,PrefabAddress 1,L_003");
+        FirebaseRemoteConfig.DefaultInstance.FetchResponse = SdkResponse.Fail(3, "offline");
+
+        t.Run(context.InitConfigs());
+
+        var config = context.Config!;
+        Assert.Equal(7, config.GetValue(ConfigKey.AdLevel).Int);
+        Assert.Equal(2, config.GetValue(ConfigKey.AdShowGamePlayLevel).Int);
+        Assert.Equal(2f, config.GetValue(ConfigKey.TimeDissolve).Float);
+        Assert.Equal("Id,PrefabAddress 1,L_003", config.GetValue(ConfigKey.LevelProduction).String);
+        Assert.Equal((30f, 0.3f, 0.5f, 0.5f, 40f, 45f, 0), Tuning());
+        Assert.False(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Client version: "));
+    }
+
+    [Fact]
+    public void A_first_start_without_a_fetch_reads_the_built_in_defaults_live()
+    {
+        t.Run(context.InitConfigs());
+
+        Assert.Equal(1f, context.Config!.GetValue(ConfigKey.TimeDissolve).Float);
+        Assert.Equal(0.5f, context.timeDissolve);
+        Assert.Equal(LevelPlayOrder.Default, context.Config.GetValue(ConfigKey.LevelProduction).String);
+    }
+
+    [Theory]
+    [InlineData("\"3.5\"", 3, 3.5f)]
+    [InlineData("3.5", 3, 3.5f)]
+    [InlineData("\"-2.9\"", -2, -2.9f)]
+    [InlineData("\" 8 \"", 8, 8f)]
+    public void Decimal_app_open_values_give_sensible_numbers(string json, int session, float interval)
+    {
+        WriteServer($$"""{ "aoa_game_session": {{json}}, "aoa_interval": {{json}} }""");
+
+        t.Run(context.InitConfigs());
+
+        Assert.Equal(session, GameData.AOAShowCount);
+        Assert.Equal(interval, context.aoaInterval);
+        Assert.Equal(session, context.Config!.LenientInt(ConfigKey.AoaInterval, 45));
+    }
+
+    [Theory]
+    [InlineData("\"three\"")]
+    [InlineData("\"1e20\"")]
+    [InlineData("\"\"")]
+    public void Unreadable_app_open_values_give_the_defaults_with_a_log_line(string json)
+    {
+        WriteServer($$"""{ "aoa_game_session": {{json}}, "aoa_interval": {{json}}, "ad_cooldown": 11 }""");
+
+        t.Run(context.InitConfigs());
+
+        Assert.Equal(3, GameData.AOAShowCount);
+        Assert.Equal(11f, context.adCooldown);
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Value "));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 3"));
+        if (json != "\"1e20\"") Assert.Equal(45f, context.aoaInterval);
+    }
+}

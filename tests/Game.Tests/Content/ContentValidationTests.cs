@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using Games;
+using TestSupport;
+
+namespace Game.Tests.Content;
+
+public class ContentValidationTests
+{
+    [Fact]
+    public void The_repository_content_has_no_errors()
+    {
+        using var t = new TestHost();
+        var report = ContentValidator.Validate(RepositoryPaths.Content);
+
+        Assert.True(report.IsValid, string.Join("\n", report.Errors));
+        var templatesMissing = report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal));
+        var templatesPresent = LevelPlayOrder.Addresses.Count(a => File.Exists(Path.Combine(RepositoryPaths.Content, "templates", a + ".json")));
+        Assert.Equal(LevelPlayOrder.Addresses.Count - templatesPresent, templatesMissing);
+    }
+
+    /// <summary>A copy of the repository content that a test then breaks.</summary>
+    sealed class BrokenContent : IDisposable
+    {
+        public readonly string Root = Directory.CreateTempSubdirectory("piecemeal-content-").FullName;
+
+        public BrokenContent()
+        {
+            foreach (var folder in new[] { "sheets", "sounds" })
+            {
+                Directory.CreateDirectory(Path.Combine(Root, folder));
+                foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*.json"))
+                    File.Copy(file, Path.Combine(Root, folder, Path.GetFileName(file)));
+            }
+        }
+
+        public JsonObject Sheet(string file) => JsonNode.Parse(File.ReadAllText(Path.Combine(Root, "sheets", file)))!.AsObject();
+
+        public void Write(string file, JsonNode json) => File.WriteAllText(Path.Combine(Root, "sheets", file), json.ToJsonString());
+
+        public void Template(string address, string json = """{ "name": "level" }""")
+        {
+            Directory.CreateDirectory(Path.Combine(Root, "templates"));
+            File.WriteAllText(Path.Combine(Root, "templates", address + ".json"), json);
+        }
+
+        public void Dispose() => Directory.Delete(Root, recursive: true);
+    }
+
+    [Fact]
+    public void Broken_table_rows_order_rows_and_texts_are_each_reported()
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        var sheet = content.Sheet("GameSheet.json");
+        var table = sheet["LevelData"]!.AsArray();
+        table.RemoveAt(2); // L_003_New
+        table[0]!["Sound"] = "BgMusic9";
+        table[1]!["Mechanic"] = "Juggle";
+        table.Add(new JsonObject { ["Id"] = "200", ["PrefabAddress"] = "L_004_New", ["Sound"] = "BgMusic1", ["Mechanic"] = "Drag" });
+        table.Add(new JsonObject { ["Id"] = "201", ["PrefabAddress"] = "../L_005", ["Sound"] = "BgMusic1", ["Mechanic"] = "Drag" });
+        sheet["Level"]!.AsArray().Add(new JsonObject { ["Id"] = "78", ["PrefabAddress"] = "L_999" });
+        content.Write("GameSheet.json", sheet);
+        var texts = content.Sheet("localization.json");
+        var common = texts["Common"]!.AsArray();
+        common.Remove(common.First(r => (string)r!["Id"]! == "NotiTitle"));
+        var wins = texts["WinText"]!.AsArray();
+        wins.Remove(wins.First(r => (string)r!["Id"]! == "W__012"));
+        content.Write("localization.json", texts);
+
+        var report = ContentValidator.Validate(content.Root);
+
+        Assert.False(report.IsValid);
+        string[] expected =
+        [
+            "play order: L_003_New has no row in the level table",
+            "LevelData row '1': the music 'BgMusic9' is none of BgMusic1, BgMusic2, BgMusic3",
+            "LevelData: 'Juggle' is not a mechanic (Draw, Erase, Scan, Drag, Choice)",
+            "LevelData row '200': the template address L_004_New is already in the table",
+            "LevelData row '201': '../L_005' is not a valid template address",
+            "Level row '3': L_003_New has no row in the level table",
+            "Level row '78': L_999 has no row in the level table",
+            "localization: the text id NotiTitle is missing",
+            "localization: the text id W__012 is missing",
+        ];
+        Assert.Equal(expected.Order(), report.Errors.Order());
+    }
+
+    [Fact]
+    public void Missing_templates_are_warnings_until_the_first_template_exists()
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        Assert.Contains("missing template: templates/L_001_New.json", ContentValidator.Validate(content.Root).Warnings);
+
+        content.Template("L_001_New");
+        var report = ContentValidator.Validate(content.Root);
+
+        Assert.DoesNotContain(report.Errors, e => e.Contains("L_001_New.json", StringComparison.Ordinal));
+        Assert.Contains("missing template: templates/L_002_New.json", report.Errors);
+        Assert.Equal(76, report.Errors.Count);
+    }
+
+    [Fact]
+    public void A_target_that_is_not_the_slot_count_of_its_template_is_an_error()
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        content.Template("L_001_New", """
+            { "name": "L_001_New", "children": [
+                { "name": "L1_sun" },
+                { "name": "Picture", "children": [ { "name": "L2_cloud" }, { "name": "Label" } ] } ] }
+            """);
+        content.Template("L_002_New", """{ "name": "L_002_New", "children": [ { "name": "L1" }, { "name": "L3_a" } ] }""");
+        var sheet = content.Sheet("GameSheet.json");
+        sheet["LevelData"]!.AsArray()[1]!["Target"] = 2;
+        content.Write("GameSheet.json", sheet);
+
+        var errors = ContentValidator.Validate(content.Root).Errors;
+
+        Assert.Contains("LevelData row '1': the target 0 is not the 2 slot(s) of the template L_001_New", errors);
+        Assert.DoesNotContain(errors, e => e.StartsWith("LevelData row '2'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_content_folder_or_sheet_is_an_error()
+    {
+        using var t = new TestHost();
+        Assert.Contains("does not exist", ContentValidator.Validate("/nonexistent/piecemeal").Errors.Single(), StringComparison.Ordinal);
+
+        using var content = new BrokenContent();
+        File.Delete(Path.Combine(content.Root, "sheets", "GameSheet.json"));
+        Assert.Contains("sheets/GameSheet.json is missing", ContentValidator.Validate(content.Root).Errors);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Text.Json.Nodes;
+using AudioService;
+using Games;
+using Korvo.Currencies;
+using Korvo.SaveLoad;
+using Platform.Logging;
+using SaveLoad;
+using TestSupport;
+using VibrationService;
+
+namespace Game.Tests.Save;
+
+public class SaveSchemaTests : IDisposable
+{
+    readonly TestHost t = new();
+
+    public void Dispose() => t.Dispose();
+
+    sealed class Vibration : IVibrationService
+    {
+        public bool? Enabled;
+        public void Play(long timeMs) { }
+        public void PlayLoopDefault() { }
+        public void PlayLoopStrong() { }
+        public void PlayLoopWeak() { }
+        public void Stop() { }
+        public bool HasVibrator() => true;
+        public void SetEnable(bool enable) => Enabled = enable;
+    }
+
+    /// <summary>A context as the start-up leaves it before the save is loaded, with its save manager.</summary>
+    (GameContext Context, ISaveManager Save) Start(string version, params string[] levels)
+    {
+        var context = GameFixtures.Context();
+        context.ApplicationVersion = version;
+        context.GameData = GameData.New();
+        context.LevelRepository = GameFixtures.Catalogue(levels);
+        context.AudioService = new BusAudioService();
+        context.VibrationService = new Vibration();
+        var currencies = new CurrencyRepository();
+        currencies.AddCurrency(new Currency("Zindle", CurrencyType.Zindle, float.MaxValue));
+        context.CurrencyRepository = currencies;
+        var save = new ConvertibleSaveManager(context);
+        save.AddSaveLoadStrategy(new GameSaver(context), new GameLoader(context));
+        context.SaveManager = save;
+        return (context, save);
+    }
+
+    static Currency Zindle(GameContext context) => context.CurrencyRepository!.GetCurrency(CurrencyType.Zindle);
+
+    string SaveFile => Path.Combine(t.DataFolder, "saves", "Save0");
+
+    [Fact]
+    public void A_first_start_plays_the_first_level_and_a_restart_under_a_newer_version_keeps_everything_saved()
+    {
+        var (first, save) = Start("1.0.0", "L_002", "L_001");
+        save.Load();
+
+        var data = first.GameData!;
+        Assert.Equal((1, 0, 1), (data.CurrentLevelPlaying, data.LastCompletedLevelOrder, data.LevelTop));
+        Assert.Equal(Games.LevelState.Playing, first.LevelRepository!.First()!.State);
+        Assert.Equal((100f, 100f, true, false), (data.Sound, data.Music, data.Vibration, data.Rated));
+        Assert.Equal("1.0.0", data.FirstAppVersion);
+        Assert.Empty(data.ItemLevelComplete!);
+
+        data.LevelTop = 2;
+        data.LastCompletedLevelOrder = 1;
+        data.CurrentLevelPlaying = 2;
+        data.Music = 0;
+        data.Vibration = false;
+        data.Rated = true;
+        data.currentSound = "BgMusic2";
+        data.ItemLevelComplete!["L_002"] = ["L1_sun", "L2_cloud"];
+        data.ItemLevelComplete["L_GONE"] = ["L1_old"];
+        data.countLevelPlay[2] = 3;
+        data.countLevelWin[1] = 1;
+        data.SetLtv(1.25);
+        data.SetLtvAd(0.75);
+        data.SetAdInterCount(4);
+        data.SetCountEvent(9);
+        data.SetLastEngagementDate(new DateTime(2025, 3, 1, 0, 0, 0, DateTimeKind.Utc));
+        data.dayEngagement = 3;
+        Zindle(first).SetAmount(12.3f, false);
+        save.Save();
+
+        var file = JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]!;
+        Assert.Equal(13, (int)file["Zindle"]!);
+        Assert.Equal("BgMusic2", (string)file["NameSound"]!);
+
+        var (second, again) = Start("1.1.0", "L_002", "L_001");
+        again.Load();
+
+        var loaded = second.GameData!;
+        Assert.Equal("1.0.0", loaded.FirstAppVersion);
+        Assert.Equal((2, 1, 2), (loaded.CurrentLevelPlaying, loaded.LastCompletedLevelOrder, loaded.LevelTop));
+        Assert.Equal((0f, false, true), (loaded.Music, loaded.Vibration, loaded.Rated));
+        Assert.Equal("BgMusic1", loaded.currentSound);
+        Assert.Equal(["L1_sun", "L2_cloud"], loaded.ItemLevelComplete!["L_002"]);
+        Assert.Equal(["L1_old"], loaded.ItemLevelComplete["L_GONE"]);
+        Assert.Equal(3, loaded.countLevelPlay[2]);
+        Assert.Equal(1, loaded.countLevelWin[1]);
+        Assert.Equal((1.25, 0.75, 4, 9, 3), (loaded.ltv, loaded.ltv_ad, loaded.AdInterstitialCount, loaded.CountEvent, loaded.dayEngagement));
+        Assert.Equal(new DateTime(2025, 3, 1), loaded.lastEngagementDate.Date);
+        Assert.Equal(Games.LevelState.Lock, second.LevelRepository!.First()!.State);
+        Assert.Equal(13f, Zindle(second).TotalAmountFloat);
+        Assert.Equal(0f, second.AudioService!.MusicVol);
+        Assert.Equal(100f, second.AudioService.SoundVol);
+        Assert.False(((Vibration)second.VibrationService!).Enabled);
+    }
+
+    [Fact]
+    public void The_placement_list_is_saved_from_the_game_data_map_itself()
+    {
+        var (context, save) = Start("1.0.0", "L_001");
+        save.Load();
+        var placed = new List<string> { "L1_a" };
+        context.GameData!.ItemLevelComplete!["L_001"] = placed;
+        placed.Add("L1_b");
+
+        save.Save();
+
+        var file = JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]!["ItemsComplete"]!["L_001"]!.AsArray();
+        Assert.Equal(["L1_a", "L1_b"], file.Select(n => (string)n!));
+    }
+
+    [Fact]
+    public void A_file_without_a_player_record_loads_a_fresh_one_without_first_start_set_up()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SaveFile)!);
+        File.WriteAllText(SaveFile, """{ "PlayerSave": null }""");
+        var (context, save) = Start("1.2.0", "L_001");
+
+        save.Load();
+
+        var data = context.GameData!;
+        Assert.Equal(0, data.CurrentLevelPlaying);
+        Assert.Equal(1, data.LevelTop);
+        Assert.Equal("1.2.0", data.FirstAppVersion);
+        Assert.Equal(Games.LevelState.Lock, context.LevelRepository!.First()!.State);
+        Assert.NotNull(data.ItemLevelComplete);
+    }
+
+    [Fact]
+    public void A_first_start_with_an_empty_catalogue_goes_on_with_level_one()
+    {
+        var (context, save) = Start("1.0.0");
+
+        save.Load();
+
+        Assert.Equal(1, context.GameData!.CurrentLevelPlaying);
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[Save] The level catalogue is empty; the first start plays level 1"));
+    }
+
+    [Fact]
+    public void Loading_from_raw_text_is_not_supported()
+    {
+        var (context, _) = Start("1.0.0", "L_001");
+        Assert.False(new GameLoader(context).LoadFromRaw("{}", out _, true));
+    }
+
+    [Fact]
+    public void A_fresh_root_has_the_record_defaults_and_fills_empty_containers()
+    {
+        var root = new SaveRoot { PlayerSave = null! };
+        root.FixNullSaveContainers();
+
+        Assert.Equal(0, root.SaveRootVersion);
+        var save = root.PlayerSave;
+        Assert.Equal((true, 100f, 100f, 0, 0, 1), (save.Vibration, save.Sound, save.Music, save.CurrentLevel, save.LastCompleteLevel, save.TopLevel));
+        Assert.Equal("", save.FirstAppVersion);
+        Assert.Empty(save.Maps);
+        Assert.Null(save.ItemSaves);
+        Assert.Null(save.levelPlaying);
+        Assert.Equal(0, save.dayEngagement);
+    }
+}
