@@ -1,0 +1,40 @@
+using Platform.Logging;
+
+namespace VisualFlow;
+
+/// <summary>
+/// Runs its other children one after another, then its <see cref="waitAction"/> (normally one of its
+/// children). Cancellation is logged as an error line and ends it normally; other failures pass on.
+/// </summary>
+public class Wait : VisualAction, IControlFlow
+{
+    public VisualAction? waitAction;
+
+    List<VisualAction> actions = new();
+
+    public IReadOnlyList<VisualAction> Actions => actions;
+
+    protected override async Task OnInitializing()
+    {
+        await base.OnInitializing();
+        actions = GetAllChildActions();
+    }
+
+    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    {
+        var last = Configured.Require(waitAction, this, nameof(waitAction));
+        try
+        {
+            for (var i = 0; i < actions.Count; i++)
+            {
+                if (actions[i] == last) continue;
+                await actions[i].Execute(cancellationToken);
+            }
+            await last.Execute(cancellationToken);
+        }
+        catch (OperationCanceledException e)
+        {
+            Log.Error("Wait Exception: " + e);
+        }
+    }
+}
