@@ -1,0 +1,6 @@
+namespace Korvo.Currencies;
+
+public enum CurrencyType
+{
+    Zindle = 0,
+}
