@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using Platform.UI;
+
+namespace Platform.Sdk.Ads;
+
+// The full-screen advert: an opaque overlay above everything with its label, countdown and close button.
+public sealed partial class UiAdPresentation
+{
+    public const string BackdropObjectName = "Advert Backdrop";
+    public const string BodyObjectName = "Advert Body";
+    public const string TitleObjectName = "Advert Title";
+    public const string CountdownObjectName = "Advert Countdown";
+    public const string CloseButtonObjectName = "Advert Close Button";
+    public const string CloseText = "Close";
+    public const string HintText = "Tap the advert to visit the advertiser";
+    public const string ClickedText = "The advertiser's page would open now";
+
+    /// <summary>The label of a full-screen advert.</summary>
+    public static string FullScreenText(MaxAdKind kind) => kind switch
+    {
+        MaxAdKind.Rewarded => "Rewarded advert — watch to the end for the reward",
+        MaxAdKind.AppOpen => "App-open advert",
+        _ => "Interstitial advert",
+    };
+
+    /// <summary>"Reward in 3 s" / "Reward earned" for a rewarded advert, "Closes in 3 s" for the others.</summary>
+    public static string CountdownText(FullScreenAd ad)
+    {
+        var seconds = (int)Math.Ceiling(Math.Max(0, ad.RemainingSeconds) - 1e-6);
+        if (ad.Kind == MaxAdKind.Rewarded)
+            return ad.WatchedToEnd ? "Reward earned" : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
+        return string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
+    }
+
+    static Color BodyColor(MaxAdKind kind) => kind switch
+    {
+        MaxAdKind.Rewarded => new Color(1f, 0.92f, 0.70f),
+        MaxAdKind.AppOpen => new Color(0.80f, 0.93f, 0.82f),
+        _ => new Color(0.80f, 0.88f, 0.98f),
+    };
+
+    sealed class Overlay
+    {
+        static readonly Color Backdrop = new(0.07f, 0.08f, 0.10f);
+        static readonly Color Muted = new(0.30f, 0.32f, 0.37f);
+
+        readonly Canvas _canvas;
+        readonly Image _body;
+        readonly Text _title;
+        readonly Text _placement;
+        readonly Text _hint;
+        readonly Text _countdown;
+        FullScreenAd? _ad;
+
+        Overlay(Canvas canvas, Image body, Text title, Text placement, Text hint, Text countdown)
+        {
+            _canvas = canvas;
+            _body = body;
+            _title = title;
+            _placement = placement;
+            _hint = hint;
+            _countdown = countdown;
+        }
+
+        public bool IsAlive => SdkUi.IsAlive(_canvas) && SdkUi.IsAlive(_body) && SdkUi.IsAlive(_countdown);
+
+        public bool IsShowing(FullScreenAd ad) => _ad == ad && _canvas.GameObject.ActiveSelf;
+
+        public static Overlay Build(Engine engine)
+        {
+            var canvas = SdkUi.NewCanvas(engine, OverlayCanvasName, FullScreenSortingOrder, takesPointer: true);
+            var root = canvas.Transform;
+            // The backdrop takes every pointer hit, so nothing of the game below can be pressed.
+            SdkUi.AddPanel(SdkUi.NewStretched(engine, BackdropObjectName, root), Backdrop, takesPointer: true);
+
+            var top = new Vector2(0, 1);
+            var countdown = SdkUi.AddText(SdkUi.NewRect(engine, CountdownObjectName, root, top, new Vector2(48, -40), new Vector2(680, 120)),
+                48, SdkUi.Paper, TextAnchor.MiddleLeft, bold: true);
+
+            var closeRect = SdkUi.NewRect(engine, CloseButtonObjectName, root, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(240, 120));
+            SdkUi.AddPanel(closeRect, SdkUi.Paper, takesPointer: true);
+            var close = closeRect.GameObject.AddComponent<Button>();
+            SdkUi.AddText(SdkUi.NewStretched(engine, CloseButtonObjectName + " Label", closeRect), 48, SdkUi.Ink, TextAnchor.MiddleCenter, bold: true).text = CloseText;
+
+            var center = new Vector2(0.5f, 0.5f);
+            var bodyRect = SdkUi.NewRect(engine, BodyObjectName, root, center, new Vector2(0, -50), new Vector2(960, 1460));
+            var body = SdkUi.AddPanel(bodyRect, BodyColor(MaxAdKind.Interstitial), takesPointer: true);
+            var click = bodyRect.GameObject.AddComponent<AdBodyClick>();
+
+            var badge = SdkUi.NewRect(engine, "Advert Badge", bodyRect, top, new Vector2(32, -32), new Vector2(110, 64));
+            SdkUi.AddPanel(badge, SdkUi.Ink, takesPointer: false);
+            SdkUi.AddText(SdkUi.NewStretched(engine, "Advert Badge Label", badge), 36, SdkUi.Paper, TextAnchor.MiddleCenter, bold: true).text = "Ad";
+
+            var title = SdkUi.AddText(SdkUi.NewRect(engine, TitleObjectName, bodyRect, center, new Vector2(0, 120), new Vector2(860, 420)),
+                68, SdkUi.Ink, TextAnchor.MiddleCenter, bold: true);
+            var placement = SdkUi.AddText(SdkUi.NewRect(engine, "Advert Placement", bodyRect, center, new Vector2(0, -150), new Vector2(860, 60)),
+                36, Muted, TextAnchor.MiddleCenter);
+            var hint = SdkUi.AddText(SdkUi.NewRect(engine, "Advert Hint", bodyRect, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(860, 120)),
+                38, Muted, TextAnchor.MiddleCenter);
+
+            var overlay = new Overlay(canvas, body, title, placement, hint, countdown);
+            close.onClick.AddListener(() => overlay._ad?.Close());
+            click.Clicked = overlay.Click;
+            canvas.GameObject.SetActive(false);
+            return overlay;
+        }
+
+        public void Show(FullScreenAd ad)
+        {
+            _ad = ad;
+            _body.color = BodyColor(ad.Kind);
+            _title.text = FullScreenText(ad.Kind);
+            _placement.text = string.IsNullOrEmpty(ad.Placement) ? "" : "Placement: " + ad.Placement;
+            _hint.text = HintText;
+            Refresh();
+            _canvas.GameObject.SetActive(true);
+        }
+
+        public void Hide()
+        {
+            _ad = null;
+            _canvas.GameObject.SetActive(false);
+        }
+
+        public void Refresh()
+        {
+            if (_ad is null) return;
+            var text = CountdownText(_ad);
+            if (_countdown.text != text) _countdown.text = text;
+        }
+
+        void Click()
+        {
+            if (_ad is not { IsClosed: false } ad) return;
+            _hint.text = ClickedText;
+            ad.Click();
+        }
+    }
+}
+
+/// <summary>Passes a click on the advert's body to the presentation.</summary>
+internal sealed class AdBodyClick : Component, IPointerClickHandler
+{
+    internal Action? Clicked;
+
+    public void OnPointerClick(PointerEventData eventData) => Clicked?.Invoke();
+}
