@@ -2,6 +2,7 @@ using Desktop.Host;
 using Platform;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.Sdk;
 using Platform.Storage;
 
 namespace Desktop;
@@ -31,7 +32,7 @@ public static class Program
     static int RunHeadless(HostOptions options, string dataFolder)
     {
         var engine = new Engine(new EngineOptions { Renderer = new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight), DataFolder = dataFolder });
-        var game = GameLauncher.Start(engine);
+        var game = GameLauncher.Start(engine, options.Demo);
         for (var i = 0; i < options.Frames; i++) engine.Step(1f / 60f);
         return Finish(engine, game);
     }
@@ -40,7 +41,8 @@ public static class Program
     {
         using var window = new WindowHost("Piecemeal");
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
-        var game = GameLauncher.Start(engine);
+        SdkPresentation.Install(engine);
+        var game = GameLauncher.Start(engine, options.Demo);
         var frames = 0;
         while (!window.CloseRequested && !engine.QuitRequested && (options.Frames is null || frames < options.Frames))
         {

@@ -1,6 +1,8 @@
 using Games;
 using Korvo.SceneManagement;
 using Platform;
+using Platform.Sdk.Ads;
+using Platform.UI;
 
 namespace Desktop.Host;
 
@@ -11,10 +13,24 @@ public sealed class GameLauncher
     {
     }
 
-    public static GameLauncher Start(Engine engine)
+    /// <summary>Starts the game, or one of the platform's demo scenes ("ads", "ui").</summary>
+    public static GameLauncher Start(Engine engine, string? demo = null)
     {
-        GameSetup.Install(engine);
-        GameSetup.Start(engine);
+        switch (demo)
+        {
+            case "ads":
+                AdDemoScene.Register(engine);
+                engine.Scenes.LoadScene(AdDemoScene.SceneName);
+                break;
+            case "ui":
+                UiDemoScene.Register(engine);
+                engine.Scenes.LoadScene(UiDemoScene.SceneName);
+                break;
+            default:
+                GameSetup.Install(engine);
+                GameSetup.Start(engine);
+                break;
+        }
         return new GameLauncher();
     }
 

@@ -10,6 +10,7 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? Level { get; init; }
+    public string? Demo { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -18,6 +19,7 @@ public sealed record HostOptions
           --headless         run without a window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
+          --demo NAME        open a platform demo scene instead of the game (ads, ui)
           --help             show this text
         """;
 
@@ -47,6 +49,11 @@ public sealed record HostOptions
                     var file = Next();
                     if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
                     o = o with { Screenshot = file };
+                    break;
+                case "--demo":
+                    var demo = Next();
+                    if (demo is not ("ads" or "ui")) return (null, "--demo needs 'ads' or 'ui'");
+                    o = o with { Demo = demo };
                     break;
                 case "--help":
                 case "-h":
