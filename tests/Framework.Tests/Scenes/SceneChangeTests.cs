@@ -153,9 +153,15 @@ public class SceneChangeTests
 
         context.LoadSceneAsync<GameController>();
         Assert.True(t.RunUntil(() => world.GameScene is { IsEnter: true }, 20));
+        // The enter transition is taken a frame after the scene is entered.
+        t.Step(3);
 
         Assert.Equal(
-            ["Loading transition template is missing at scene Boot", "Loading transition template is missing at scene Game"],
+            [
+                "Loading transition template is missing at scene Boot",
+                "Loading scene template is missing at scene Boot",
+                "Loading transition template is missing at scene Game",
+            ],
             t.Logs.Messages(LogLevel.Error));
     }
 

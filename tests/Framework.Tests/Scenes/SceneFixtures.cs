@@ -12,6 +12,7 @@ namespace Framework.Tests.Scenes;
 public sealed class TestContext : BaseContext
 {
     public readonly List<string> Calls = new();
+    public readonly List<float> Progress = new();
 
     /// <summary>Set IsInitialized at the end of Initialize.</summary>
     public bool InitializeAtStart;
@@ -37,9 +38,19 @@ public sealed class TestContext : BaseContext
 
     protected override void OnFocus(bool hasFocus) => Calls.Add($"OnFocus({hasFocus})");
 
-    protected override void StartChangeScene() => Calls.Add("StartChangeScene");
+    protected override void StartChangeScene()
+    {
+        Calls.Add("StartChangeScene");
+        Journal.Add("StartChangeScene");
+    }
 
-    protected override void OnLoadSceneComplete() => Calls.Add("OnLoadSceneComplete");
+    protected override void OnLoadSceneProgress(float percentage) => Progress.Add(percentage);
+
+    protected override void OnLoadSceneComplete()
+    {
+        Calls.Add("OnLoadSceneComplete");
+        Journal.Add("OnLoadSceneComplete");
+    }
 }
 
 /// <summary>A presenter that records the calls its controller passes on.</summary>
@@ -74,22 +85,28 @@ public abstract class RecordingController : BaseSceneController<TestContext>
 
     public override Task RequestAssets()
     {
-        Calls.Add("RequestAssets");
+        Record("RequestAssets");
         return Assets?.Invoke() ?? Task.CompletedTask;
     }
 
-    protected override void AfterPresenterInitialization() => Calls.Add("AfterPresenterInitialization");
+    protected override void AfterPresenterInitialization() => Record("AfterPresenterInitialization");
 
     protected override void OnEnter()
     {
         base.OnEnter();
-        Calls.Add("OnEnter");
+        Record("OnEnter");
     }
 
     public override void Exit(bool reload)
     {
-        Calls.Add($"Exit({reload})");
+        Record($"Exit({reload})");
         base.Exit(reload);
+    }
+
+    void Record(string call)
+    {
+        Calls.Add(call);
+        Journal.Add(GetType().Name + "." + call);
     }
 
     public override void Execute()
@@ -165,9 +182,11 @@ public sealed class SceneWorld
         ServiceLocator.Reset();
         PoolManager.ClearEvents();
         ServiceLocator.Register<IPoolService>(new InternalPoolService());
+        Journal.Clear();
         NullTransition = Template<NullSceneTransition>("NullTransition");
-        BootData = new SceneData(Boot, typeof(BootController), enterTransitionTemplate: NullTransition, exitTransitionTemplate: NullTransition);
-        GameData = new SceneData(Game, typeof(GameController), enterTransitionTemplate: NullTransition, exitTransitionTemplate: NullTransition);
+        NullLoading = Template<NullLoadingScene>("NullLoading");
+        BootData = new SceneData(Boot, typeof(BootController), NullLoading, NullTransition, NullTransition);
+        GameData = new SceneData(Game, typeof(GameController), NullLoading, NullTransition, NullTransition);
         Scenes = [BootData, GameData];
         host.Engine.Scenes.Register(Boot, (_, _) =>
         {
@@ -182,6 +201,7 @@ public sealed class SceneWorld
 
     public TestHost Host { get; }
     public GameObject NullTransition { get; }
+    public GameObject NullLoading { get; }
     public SceneData BootData { get; set; }
     public SceneData GameData { get; set; }
     public SceneData?[] Scenes { get; set; }
