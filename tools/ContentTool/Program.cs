@@ -7,6 +7,7 @@ public static class Program
     [
         new SoundCommand(),
         new ValidateCommand(),
+        new DialogArtCommand(),
     ];
 
     public static int Main(string[] args)
