@@ -11,6 +11,10 @@ public static class GameSetup
 {
     public const string GameSceneName = "Game";
 
+    public const string LoadingScreenTemplate = "Loading/NullLoadingScene";
+    public const string EnterTransitionTemplate = "Transitions/FadeOutTransition";
+    public const string ExitTransitionTemplate = "Transitions/FadeTransition";
+
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 
     public static void Install(Engine engine)
@@ -37,7 +41,9 @@ public static class GameSetup
         var contextObject = new GameObject("GameContext");
         contextObject.SetActive(false);
         var context = contextObject.AddComponent<GameContext>();
-        context.SetSceneData(typeof(GameScene), new SceneData(GameSceneName, typeof(GameScene)));
+        var templates = engine.Templates;
+        context.SetSceneData(typeof(GameScene), new SceneData(GameSceneName, typeof(GameScene),
+            templates.TryLoad(LoadingScreenTemplate), templates.TryLoad(EnterTransitionTemplate), templates.TryLoad(ExitTransitionTemplate)));
         contextObject.SetActive(true);
     }
 }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using AudioService;
 using Korvo.Currencies;
+using Korvo.Pooling;
+using Korvo.Pools;
+using Korvo.Services;
 using Korvo.SaveLoad;
 using Korvo.SceneManagement;
 using Korvo.Sheet;
@@ -87,6 +90,7 @@ public partial class GameContext : BaseContext
     protected override async Task Initialize()
     {
         await base.Initialize();
+        ServiceLocator.Register<IPoolService>(new InternalPoolService());
         IsInitialized = true;
     }
 }

@@ -40,11 +40,33 @@ public class SmokeTests
     {
         if (!HasXvfb) return; // CI installs Xvfb; a developer machine without it skips the window
         var shot = Path.Combine(Path.GetTempPath(), $"piecemeal-{Guid.NewGuid():N}.png");
-        var (code, output) = RunGame($"--frames 20 --screenshot \"{shot}\"", underXvfb: true);
+        var (code, output) = RunGame($"--frames 60 --screenshot \"{shot}\"", underXvfb: true);
         Assert.True(code == 0, output);
         var png = File.ReadAllBytes(shot);
         File.Delete(shot);
         Assert.True(png.Length > 100, "screenshot too small");
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        Assert.True(HasNonBlackPixels(png), "the screenshot is blank");
+    }
+
+    // A black frame inflates to nothing but zero bytes (filter types and pixels alike).
+    static bool HasNonBlackPixels(byte[] png)
+    {
+        using var idat = new MemoryStream();
+        for (var i = 8; i + 8 <= png.Length;)
+        {
+            var length = (png[i] << 24) | (png[i + 1] << 16) | (png[i + 2] << 8) | png[i + 3];
+            var type = System.Text.Encoding.ASCII.GetString(png, i + 4, 4);
+            if (type == "IDAT") idat.Write(png, i + 8, length);
+            i += 12 + length;
+        }
+        idat.Position = 0;
+        using var inflate = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionMode.Decompress);
+        var buffer = new byte[65536];
+        int read;
+        while ((read = inflate.Read(buffer, 0, buffer.Length)) > 0)
+            for (var i = 0; i < read; i++)
+                if (buffer[i] != 0) return true;
+        return false;
     }
 }

@@ -23,3 +23,22 @@ public class StartUpTests
         Assert.Equal(GameSetup.Background, t.Host.Renderer.LastClearColor);
     }
 }
+
+public class StartUpTransitionTests
+{
+    [Fact]
+    public void The_game_scene_is_uncovered_by_its_enter_fade()
+    {
+        using var t = new TestHost();
+        BaseContext.ResetInstance();
+        Korvo.Services.ServiceLocator.Reset();
+        GameSetup.Install(t.Engine);
+        GameSetup.Start(t.Engine);
+        t.Step(2);
+        var fade = t.Engine.FindObjectOfType<FadeTransition>();
+        Assert.NotNull(fade);
+        t.Step(10);
+        Assert.True(fade!.IsDone);
+        Assert.Empty(t.Logs.Messages(Platform.Logging.LogLevel.Error));
+    }
+}
