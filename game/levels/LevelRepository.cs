@@ -29,9 +29,12 @@ public abstract class LevelRepository : ILevelRepository
 
     public LevelRuntime? GetPreviousLevel(string id) => GetById(id) is { } level ? GetPreviousLevel(level.Order) : null;
 
-    public LevelRuntime? GetNextLevel(int order) => GetByOrder(Math.Clamp(order + 1, 0, LevelNumber));
+    public LevelRuntime? GetNextLevel(int order) => GetByOrder(Limit(order + 1L));
 
-    public LevelRuntime? GetPreviousLevel(int order) => GetByOrder(Math.Clamp(order - 1, 0, LevelNumber));
+    public LevelRuntime? GetPreviousLevel(int order) => GetByOrder(Limit(order - 1L));
+
+    // Counted in 64 bits so that the extreme orders of a damaged save cannot wrap around.
+    int Limit(long order) => (int)Math.Clamp(order, 0, LevelNumber);
 
     public bool IsNextLevel(int order, int nextOrder) => nextOrder == order + 1;
 

@@ -132,4 +132,67 @@ public class RemoteConfigTests : IDisposable
         Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 3"));
         if (json != "\"1e20\"") Assert.Equal(45f, context.aoaInterval);
     }
+
+    [Fact]
+    public void Each_key_is_registered_with_its_type_in_the_registration_order()
+    {
+        var blueprint = ConfigDefaults.Build("order", "2.4.0");
+
+        Assert.Equal(new[] { "level_dev", "level_prod", "client_version", "level_rate", "level_hint" }, blueprint.StringKeys);
+        Assert.Equal(new[] { "ad_level", "ad_show_gameplay_level" }, blueprint.IntKeys);
+        Assert.Equal(new[]
+        {
+            "ad_cooldown", "zindle_hint_cost", "zindle_reward_win", "zindle_reward_ingame", "item_distance",
+            "time_dissolve", "time_fx", "ad_show_gameplay", "aoa_game_session", "aoa_interval",
+        }, blueprint.FloatKeys);
+        Assert.Empty(blueprint.BoolKeys);
+        Assert.Equal(("", "order", "2.4.0", "5,15,25,35,45,55,65,75", "1"),
+            (blueprint.GetString("level_dev"), blueprint.GetString("level_prod"), blueprint.GetString("client_version"),
+                blueprint.GetString("level_rate"), blueprint.GetString("level_hint")));
+        Assert.Equal((1, 5), (blueprint.GetInt("ad_level"), blueprint.GetInt("ad_show_gameplay_level")));
+        Assert.Equal(new[] { 30f, 50f, 75f, 50f, 0.5f, 1f, 1f, 40f, 3f, 45f }, blueprint.FloatKeys.Select(blueprint.GetFloat));
+    }
+
+    [Fact]
+    public void The_start_and_the_fetch_write_their_values_to_the_log_line_by_line()
+    {
+        WriteServer("""
+            { "client_version": "9.9", "level_dev": "dev", "level_prod": "Id,PrefabAddress 1,L_003", "ad_level": 4,
+              "level_rate": "3,6", "level_hint": "2", "ad_cooldown": 12.5, "item_distance": 0.8, "time_dissolve": 2,
+              "time_fx": 3, "aoa_game_session": 4, "aoa_interval": 60.5 }
+            """);
+
+        t.Run(context.InitConfigs());
+
+        string[] lines =
+        [
+            "InitConfigs --- Piecemeal-----2.4.0",
+            "Ad Cooldown 30", "Item Distance 0.3", "Time Dissolve 0.5", "Time Color Image 0.5", "Time Show Game Play40",
+            "[RemoteConfig] Default Level Dev: ",
+            "[RemoteConfig] Default Level Prod: " + LevelPlayOrder.Default,
+            "[RemoteConfig] Client version: 9.9", "[RemoteConfig] Level Dev: dev",
+            "[RemoteConfig] Level Prod: Id,PrefabAddress 1,L_003", "[RemoteConfig] Ad Level: 4",
+            "[RemoteConfig] Rate Level 3,6", "[RemoteConfig] Hint Level 2", "[RemoteConfig] Ad Cooldown 12.5",
+            "[RemoteConfig] Item Distance 0.8", "[RemoteConfig] Time Dissolve2", "[RemoteConfig] Time Color Image 3",
+            "[RemoteConfig] Game Session 4", "[RemoteConfig] AOA Interval 60.5",
+        ];
+        var logged = t.Logs.Messages(LogLevel.Error).ToList();
+        Assert.Equal(lines, logged.Where(lines.Contains));
+    }
+
+    [Fact]
+    public void A_fetch_that_delivers_an_empty_level_order_selects_the_sheet_order_in_the_same_start()
+    {
+        WriteServer("""{ "level_prod": "" }""");
+        var sheet = GameSheets.Load(new Korvo.Sheet.SheetAssetLoader());
+        sheet.Init(null, new Korvo.Sheet.RSDSerializerDefaultMini(new Korvo.Sheet.RSDConverterAOT()));
+        context.GameSheetData = sheet;
+
+        t.Run(context.InitConfigs());
+        context.InitLevels();
+
+        Assert.IsType<RemoteLevel.SheetLevelRepository>(context.LevelRepository);
+        Assert.Equal(LevelPlayOrder.Addresses.Count, context.LevelRepository!.LevelNumber);
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[Init Level] Use sheet level"));
+    }
 }

@@ -28,6 +28,28 @@ public class LevelCatalogueTests
         Assert.True(t.Logs.Contains(LogLevel.Error, "[Level Data] 1 id-L_001_New L_001_New Spine/L_001_New Lock"));
     }
 
+    /// <summary>The built-in "level_prod" text, written out in full.</summary>
+    const string BuiltInOrder = "Id,PrefabAddress"
+        + " 1,L_001_New 2,L_002_New 3,L_003_New 4,L_004_New 5,L_005_New 6,L_020_New 7,L_018_New 8,L_035_New"
+        + " 9,L_037_New 10,L_031_New 11,L_011 12,L_012_New 13,L_039_New 14,L_028_New 15,L_015_New 16,L_016_New"
+        + " 17,L_007_New 18,L_031 19,L_011_New 20,L_021_New 21,L_004 22,L_010 23,L_020 24,L_026_New"
+        + " 25,L_026 26,L_014_New 27,L_013 28,L_023 29,L_010_New 30,L_008 31,L_033_New 32,L_034_New"
+        + " 33,L_008_New 34,L_036_New 35,L_009_New 36,L_038_New 37,L_013_New 38,L_040_New 39,L_001 40,L_002"
+        + " 41,L_003 42,L_022_New 43,L_005 44,L_006 45,L_007 46,L_032_New 47,L_009 48,L_024_New"
+        + " 49,L_019_New 50,L_029_New 51,L_014 52,L_015 53,L_006_New 54,L_017 55,L_018 56,L_019"
+        + " 57,L_025_New 58,L_021 59,L_022 60,L_030_New 61,L_024 62,L_025 63,L_027_New 64,L_027"
+        + " 65,L_028 66,L_029 67,L_030 68,L_016 69,L_032 70,L_017_New 71,L_023_New 72,L_041_New"
+        + " 73,L_042_New 74,L_043_New 75,L_044_New 76,L_045_New 77,L_012";
+
+    [Fact]
+    public void The_built_in_order_is_exactly_the_77_addresses_in_their_play_order()
+    {
+        Assert.Equal(BuiltInOrder, LevelPlayOrder.Default);
+        var expected = BuiltInOrder.Split(' ').Skip(1).Select(line => line[(line.IndexOf(',') + 1)..]).ToArray();
+        Assert.Equal(77, expected.Distinct().Count());
+        Assert.Equal(expected, LevelPlayOrder.Addresses);
+    }
+
     [Fact]
     public void The_order_comes_from_line_positions_and_the_identifier_from_the_table()
     {
@@ -53,6 +75,8 @@ public class LevelCatalogueTests
     [InlineData(78, 77)]
     [InlineData(1, 2)]
     [InlineData(-5, null)]
+    [InlineData(int.MaxValue, 77)]
+    [InlineData(int.MinValue, null)]
     public void Next_level_by_order_stays_on_the_last_level_and_finds_nothing_below_the_first(int order, int? expected)
     {
         using var t = new TestHost();
@@ -65,6 +89,8 @@ public class LevelCatalogueTests
     [InlineData(2, 1)]
     [InlineData(77, 76)]
     [InlineData(100, 77)]
+    [InlineData(int.MinValue, null)]
+    [InlineData(int.MaxValue, 77)]
     public void Previous_level_by_order_finds_nothing_before_the_first(int order, int? expected)
     {
         using var t = new TestHost();

@@ -135,4 +135,27 @@ public class LevelLoaderTests
         Assert.Equal(0, f.Assets.LoadCount);
         Assert.True(f.Host.Logs.Contains(LogLevel.Error, "[AddressableLevelLoader] No level has the id nope"));
     }
+
+    /// <summary>A catalogue that takes its levels as given, unsafe addresses included.</summary>
+    sealed class GivenLevels : RemoteLevel.LevelRepository
+    {
+        public GivenLevels(params RemoteLevel.LevelRuntime[] given) => levels.AddRange(given);
+    }
+
+    [Theory]
+    [InlineData("../saves/Save0")]
+    [InlineData("/etc/passwd")]
+    [InlineData("L_001.json")]
+    public void A_template_address_outside_the_safe_characters_is_refused_with_a_log_line(string address)
+    {
+        using var t = new TestHost();
+        var level = new RemoteLevel.LevelRuntime("bad", address, "", 1, MechanicBars.MechanicType.Drag, 0, "BgMusic1");
+        var loader = new AddressableLevelLoader(new GivenLevels(level));
+
+        Assert.Null(t.Run(loader.Load("bad")));
+
+        Assert.Equal(0, AddressableAssets.Current.LoadCount);
+        Assert.False(loader.HasLevel("bad"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, $"[AddressableLevelLoader] Refused to load level bad: '{address}' is not a valid template address"));
+    }
 }

@@ -173,4 +173,23 @@ public class SaveSchemaTests : IDisposable
         Assert.Null(save.levelPlaying);
         Assert.Equal(0, save.dayEngagement);
     }
+
+    [Fact]
+    public void The_player_record_is_written_with_its_fields_in_the_file_order()
+    {
+        var (_, save) = Start("1.0.0", "L_001");
+        save.Load();
+
+        save.Save();
+
+        var record = JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]!.AsObject();
+        string[] order =
+        [
+            "Vibration", "Sound", "Music", "NameSound", "CurrentLevel", "LastCompleteLevel", "TopLevel", "Zindle", "Rated",
+            "ShowAOA", "Maps", "ItemSaves", "ItemsComplete", "levelPlaying", "CountAdsImpression", "countLevelPlay",
+            "countLevelWin", "ltv_ads", "ltv", "InterCount", "BannerCount", "RewardCount", "AoaCount", "FirstAppVersion",
+            "dateAppInstall", "LastEngagementDates", "dayEngagement",
+        ];
+        Assert.Equal(order, record.Select(p => p.Key));
+    }
 }
