@@ -8,6 +8,7 @@ public static class Program
         new SoundCommand(),
         new ValidateCommand(),
         new DialogArtCommand(),
+        new MechanicArtCommand(),
     ];
 
     public static int Main(string[] args)
