@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvo.Pooling;
 using Korvo.UI;
 using Platform;
@@ -108,6 +109,60 @@ public class DialogManagerTests : IDisposable
 
         yesNo.Hide();
         Assert.Equal(0, BaseModalDialog.AdditionalSortOrder);
+    }
+
+    [Fact]
+    public void A_dialog_shown_after_an_earlier_one_hid_is_still_drawn_above_every_dialog_on_screen()
+    {
+        var first = _w.Show<NotificationOkDialog>(DialogId.Hint);
+        var second = _w.Show<NotificationOkDialog>(DialogId.GenericOkNoTitle);
+        first.Hide();
+        _w.StepSeconds(0.5f);
+        Assert.True(first.IsDestroyed);
+
+        var third = _w.Show<YesNoDialog>(DialogId.GenericYesNo);
+        _w.StepSeconds(0.5f);
+
+        Assert.True(third.GetComponent<Canvas>()!.sortingOrder >= second.GetComponent<Canvas>()!.sortingOrder);
+        _w.Engine.UI.UpdateLayout();
+        var centre = _w.Engine.Graphics.MainView.WorldToScreen(Vector3.Zero);
+        var hit = _w.Engine.UI.Raycast(new Vector2(centre.X, centre.Y));
+        Assert.NotNull(hit);
+        Assert.Same(third.GameObject, hit.Value.Canvas.GameObject);
+    }
+
+    public static TheoryData<string, bool> ReturnMoments => new()
+    {
+        { nameof(YesNoDialog), true },
+        { nameof(AutoHideNotificationDialog), true },
+        { nameof(RateDialog), true },
+        { nameof(NotificationOkDialog), false },
+        { nameof(PlayAgainDialog), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReturnMoments))]
+    public void Each_stock_dialog_goes_back_to_the_pool_at_the_moment_of_its_class(string dialogClass, bool atOnce)
+    {
+        BaseModalDialog dialog = dialogClass switch
+        {
+            nameof(YesNoDialog) => _w.Show<YesNoDialog>(DialogId.GenericYesNo),
+            nameof(AutoHideNotificationDialog) => _w.Show<AutoHideNotificationDialog>(DialogId.GenericAutoHide),
+            nameof(RateDialog) => _w.Show<RateDialog>(DialogId.Rate),
+            nameof(NotificationOkDialog) => _w.Show<NotificationOkDialog>(DialogId.Hint),
+            _ => _w.Show<PlayAgainDialog>(DialogId.GenericYesNo),
+        };
+        _w.StepSeconds(0.3f);
+
+        dialog.Hide();
+
+        // At once: handed back inside the hide call; otherwise only when the hide animation has ended.
+        Assert.Equal(atOnce, dialog.GameObject.IsDestroyRequested);
+        _w.Step();
+        Assert.Equal(atOnce, dialog.IsDestroyed);
+        if (atOnce) return;
+        _w.StepSeconds(((SimpleAnimModalDialog)dialog).scaleDuration);
+        Assert.True(dialog.IsDestroyed);
     }
 
     [Fact]

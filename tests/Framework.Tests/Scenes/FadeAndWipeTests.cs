@@ -93,13 +93,16 @@ public class FadeAndWipeTests
         t.Step(3);
         Assert.InRange(effect.Cutoff, 0.1f, 0.99f);
         Assert.Equal(effect.Cutoff, effect.Cover.fillAmount);
-        t.Step(3);
+        Assert.True(t.RunUntil(() => wipe.IsDone, 5));
 
-        Assert.True(wipe.IsDone);
         Assert.Equal(1f, effect.Cover.fillAmount);
-        t.StepSeconds(0.5f);
+        // Held for half a second after it is done, still wiping, then given back.
+        t.StepSeconds(0.4f);
+        Assert.True(effect.IsTransitioning);
+        Assert.False(wipe.GameObject.IsDestroyRequested || wipe.GameObject.IsDestroyed);
+        t.Step(2);
         Assert.False(effect.IsTransitioning);
-        Assert.True(wipe.GameObject.IsDestroyRequested || wipe.GameObject.IsDestroyed);
+        Assert.True(wipe.GameObject.IsDestroyed);
     }
 
     [Fact]

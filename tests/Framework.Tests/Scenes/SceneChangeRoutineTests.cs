@@ -235,6 +235,37 @@ public class SceneChangeRoutineTests
     }
 
     [Fact]
+    public void A_request_while_the_enter_transition_waits_is_accepted_and_the_unstarted_transition_goes_back()
+    {
+        var c = Started();
+        using var t = c.Host;
+        t.Engine.Scenes.Register(SceneWorld.Boot, (_, _) => SceneWorld.Controller<BootController>("BootScene"));
+        c.Context.LoadSceneAsync<GameController>();
+        Assert.True(t.RunUntil(() => Journal.Lines.Contains("enter.Spawned"), 40));
+        var enter = t.Engine.FindObjectOfType<JournalTransition>()!;
+        Assert.Equal("enter", enter.label);
+
+        c.Context.LoadSceneAsync<BootController>();
+
+        // Accepted at once: the game scene is the one being left, so its own exit transition and loading screen cover.
+        Assert.True(c.Context.IsLoading);
+        Assert.Equal(
+            ["GameController.Exit(False)", "gameExit.Spawned", "gameExit.Start", "gameExit.End", "StartChangeScene", "gameLoading.Start"],
+            Journal.Lines[Journal.Lines.IndexOf("GameController.Exit(False)")..]);
+        Assert.True(t.RunUntil(() => Journal.Lines.Contains("bootEnter.Start"), 60));
+        t.Step(15);
+
+        // The overtaken change never started its enter transition and ended its loading screen once.
+        Assert.DoesNotContain("enter.Start", Journal.Lines);
+        Assert.True(enter.IsDestroyed);
+        Assert.Single(Journal.Lines, l => l == "loading.End");
+        Assert.Single(Journal.Lines, l => l == "gameLoading.End");
+        Assert.Same(c.World.BootData, c.Context.CurrentSceneData);
+        Assert.True(c.Context.CurrentSceneController is BootController { IsEnter: true });
+        Assert.Empty(t.Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_target_scene_without_controller_is_logged_and_its_cover_ended()
     {
         var c = Started();
