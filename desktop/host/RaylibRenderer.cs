@@ -13,13 +13,18 @@ namespace Desktop.Host;
 /// Draws a frame's commands into the Raylib window: the letterbox bars, the view cleared to the
 /// camera's colour, then textured quads, triangle lists, line strips and text runs, each clipped
 /// to its rectangle. Textures are uploaded on first draw (file textures from their PNG, code-made
-/// ones from their pixels, again when their version changes).
+/// ones from their pixels, again when their version changes). Commands may draw into render
+/// textures and carry a material, whose shader and values are applied for that command; blits
+/// replace their target's pixels.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly Dictionary<PTexture, (Texture2D Gpu, int Version)> _textures = new();
     readonly HashSet<PTexture> _failed = new();
     readonly RaylibFonts _fonts = new();
+    readonly RaylibEffects _effects = new();
+    RenderTexture? _target;
+    bool _targetMissing;
     Vector2[] _points = new Vector2[64];
     Rect _scissor;
     bool _scissorOn;
@@ -30,21 +35,37 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int UploadedTextureCount => _textures.Count;
 
+    public int RenderTargetCount => _effects.TargetCount;
+
     public void Render(RenderFrame frame)
     {
+        _effects.Prepare(frame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(frame.BarColor));
         var v = frame.Viewport;
         Raylib.DrawRectangleRec(new Rectangle(v.X, v.Y, v.Width, v.Height), ToRaylib(frame.ClearColor));
         Rlgl.DisableBackfaceCulling();
         _scissorOn = false;
+        _target = null;
+        _targetMissing = false;
         var commands = CollectionsMarshal.AsSpan(frame.Commands);
         foreach (ref readonly var command in commands)
         {
             if (command.Clip.Width <= 0 || command.Clip.Height <= 0) continue;
+            if (command.Target != _target) SwitchTarget(command.Target);
+            if (_targetMissing) continue;
+            if (command.Kind == DrawKind.Clear)
+            {
+                EndScissor();
+                Raylib.ClearBackground(ToRaylib(command.Color));
+                continue;
+            }
             SetScissor(command.Clip);
             switch (command.Kind)
             {
+                case DrawKind.Blit:
+                    DrawBlit(command);
+                    break;
                 case DrawKind.Quad:
                     DrawQuad(command);
                     break;
@@ -59,10 +80,49 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     break;
             }
         }
-        if (_scissorOn) Raylib.EndScissorMode();
-        _scissorOn = false;
+        EndScissor();
+        if (_target is not null && !_targetMissing) Raylib.EndTextureMode();
+        _target = null;
         Raylib.EndDrawing();
     }
+
+    void EndScissor()
+    {
+        if (_scissorOn) Raylib.EndScissorMode();
+        _scissorOn = false;
+    }
+
+    void SwitchTarget(RenderTexture? target)
+    {
+        EndScissor();
+        if (_target is not null && !_targetMissing) Raylib.EndTextureMode();
+        _target = target;
+        _targetMissing = false;
+        if (target is null) return;
+        if (_effects.Target(target) is { } gpu) Raylib.BeginTextureMode(gpu);
+        else _targetMissing = true;
+    }
+
+    // A blit replaces the target's pixels, so blending is off while it draws.
+    void DrawBlit(in DrawCommand c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawQuad(c);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    Texture2D? GpuTexture(PTexture? texture)
+    {
+        if (texture is null) return null;
+        if (texture.RenderTarget is { } rt) return _effects.Target(rt)?.Texture;
+        return Upload(texture);
+    }
+
+    // Render textures hold their rows bottom-up, so their pictures are read with v turned over.
+    static Vector4 UvOf(in DrawCommand c) =>
+        c.Texture?.RenderTarget is null ? c.Uv : new Vector4(c.Uv.X, 1f - c.Uv.Y, c.Uv.Z, 1f - c.Uv.W);
 
     void SetScissor(Rect clip)
     {
@@ -80,7 +140,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     uint TextureId(PTexture? texture)
     {
         if (texture is null) return Rlgl.GetTextureIdDefault();
-        var gpu = Upload(texture);
+        var gpu = GpuTexture(texture);
         return gpu is { } t ? t.Id : Rlgl.GetTextureIdDefault();
     }
 
@@ -120,45 +180,51 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     void DrawQuad(in DrawCommand c)
     {
+        var shaded = _effects.Begin(c, GpuTexture);
         Rlgl.SetTexture(TextureId(c.Texture));
         Rlgl.Begin(DrawMode.Quads);
         var col = ToRaylib(c.Color);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.Normal3f(0, 0, 1);
+        var uv = UvOf(c);
         // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
-        Rlgl.TexCoord2f(c.Uv.X, c.Uv.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.Uv.X, c.Uv.W);
+        Rlgl.TexCoord2f(uv.X, uv.W);
         Rlgl.Vertex2f(c.P3.X, c.P3.Y);
-        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.W);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
         Rlgl.Vertex2f(c.P2.X, c.P2.Y);
-        Rlgl.TexCoord2f(c.Uv.Z, c.Uv.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
         Rlgl.Vertex2f(c.P1.X, c.P1.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (shaded) RaylibEffects.End();
     }
 
     // Raylib textures only quads, so each triangle is a quad with its last corner repeated.
     void DrawTriangles(in DrawCommand c, RenderFrame frame)
     {
+        var shaded = _effects.Begin(c, GpuTexture);
+        var flip = c.Texture?.RenderTarget is not null;
         Rlgl.SetTexture(TextureId(c.Texture));
         Rlgl.Begin(DrawMode.Quads);
         for (var i = c.First; i + 2 < c.First + c.Count; i += 3)
         {
-            Vertex(frame.Vertices[i]);
-            Vertex(frame.Vertices[i + 1]);
-            Vertex(frame.Vertices[i + 2]);
-            Vertex(frame.Vertices[i + 2]);
+            Vertex(frame.Vertices[i], flip);
+            Vertex(frame.Vertices[i + 1], flip);
+            Vertex(frame.Vertices[i + 2], flip);
+            Vertex(frame.Vertices[i + 2], flip);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (shaded) RaylibEffects.End();
     }
 
-    static void Vertex(in Vertex v)
+    static void Vertex(in Vertex v, bool flipV)
     {
         var col = ToRaylib(v.Color);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
@@ -198,6 +264,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
+        _effects.Dispose();
         _fonts.Dispose();
     }
 }

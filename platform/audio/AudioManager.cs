@@ -9,7 +9,7 @@ namespace Platform.Audio;
 /// content catalogue ("sounds/catalog.json", loaded at first use); their files resolve only through
 /// the running engine's content catalogue. Problems with a name or a file are logged once each.
 /// </summary>
-public sealed class AudioManager : IDisposable
+public sealed partial class AudioManager : IDisposable
 {
     public const string SfxBus = "SFX";
     public const string MusicBus = "Music";

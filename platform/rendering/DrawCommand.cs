@@ -15,6 +15,12 @@ public enum DrawKind
 
     /// <summary>A run of text in one font, size and colour.</summary>
     Text,
+
+    /// <summary>A full copy of <see cref="DrawCommand.Texture"/> into the target through the material, replacing its pixels.</summary>
+    Blit,
+
+    /// <summary>Fills the whole target with <see cref="DrawCommand.Color"/>.</summary>
+    Clear,
 }
 
 /// <summary>A vertex of a triangle list: screen position, texture coordinate (top-left origin) and colour.</summary>
@@ -64,6 +70,15 @@ public struct DrawCommand
     /// <summary>Drawing is limited to this screen rectangle.</summary>
     public Rect Clip;
 
+    /// <summary>Where the command draws: a render texture, or null for the screen.</summary>
+    public RenderTexture? Target;
+
+    /// <summary>The material to draw with; null draws with the default shader.</summary>
+    public Material? Material;
+
+    /// <summary>The material's values when the command was made.</summary>
+    public MaterialValues? MaterialValues;
+
     /// <summary>The component that asked for the command (for tests and diagnostics).</summary>
     public Component? Source;
 
@@ -87,6 +102,8 @@ public struct DrawCommand
         DrawKind.Text => $"Text '{Text}' at {P0} size {FontSize} {Color} ({Name})",
         DrawKind.Line => $"Line of {Count} points width {Width} {Color} ({Name})",
         DrawKind.Triangles => $"Triangles {Count / 3} {Color} ({Name})",
+        DrawKind.Blit => $"Blit {Texture?.Address ?? "nothing"} to {Target?.name ?? "screen"} with {Material?.name ?? "no material"} ({Name})",
+        DrawKind.Clear => $"Clear {Target?.name ?? "screen"} to {Color}",
         _ => $"Quad {Bounds} {Color} {Texture?.Address ?? "plain"} ({Name})",
     };
 }

@@ -28,11 +28,29 @@ public sealed class DrawContext
     /// <summary>Commands are limited to this screen rectangle.</summary>
     public Rect Clip { get; private set; }
 
+    /// <summary>The material commands are made with (set by a renderer around its own drawing).</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The render texture commands draw into; null for the screen.</summary>
+    public RenderTexture? Target { get; internal set; }
+
     internal void Begin(CameraView view, IFontMetrics metrics)
     {
         View = view;
         Metrics = metrics;
         Clip = view.Viewport;
+        Material = null;
+    }
+
+    void Add(DrawCommand cmd)
+    {
+        cmd.Target = Target;
+        if (Material is { IsDestroyed: false } m)
+        {
+            cmd.Material = m;
+            cmd.MaterialValues = m.Values;
+        }
+        Frame.Commands.Add(cmd);
     }
 
     public Vector2 ToScreen(Vector3 world) => View.WorldToScreen(world);
@@ -65,7 +83,7 @@ public sealed class DrawContext
             Source = source,
         };
         if (!DrawMath.Overlaps(cmd.Bounds, Clip)) return;
-        Frame.Commands.Add(cmd);
+        Add(cmd);
     }
 
     /// <summary>A quad of a local rectangle (y up) placed by a local-to-world matrix.</summary>
@@ -85,7 +103,7 @@ public sealed class DrawContext
         var first = Frame.Vertices.Count;
         var count = vertices.Length - vertices.Length % 3;
         for (var i = 0; i < count; i++) Frame.Vertices.Add(vertices[i]);
-        Frame.Commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = DrawKind.Triangles,
             Texture = texture,
@@ -103,7 +121,7 @@ public sealed class DrawContext
         if (points.Length < 2 || width <= 0 || (start.A <= 0f && end.A <= 0f) || Clip.Width <= 0 || Clip.Height <= 0) return;
         var first = Frame.Points.Count;
         foreach (var p in points) Frame.Points.Add(p);
-        Frame.Commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = DrawKind.Line,
             Color = start,
@@ -120,7 +138,7 @@ public sealed class DrawContext
     public void Text(Component source, string text, Font font, bool bold, float sizePixels, Vector2 topLeft, float rotation, Color color)
     {
         if (text.Length == 0 || sizePixels <= 0 || color.A <= 0f || Clip.Width <= 0 || Clip.Height <= 0) return;
-        Frame.Commands.Add(new DrawCommand
+        Add(new DrawCommand
         {
             Kind = DrawKind.Text,
             Text = text,

@@ -8,7 +8,7 @@ namespace Platform.Rendering;
 /// sorts them (sorting layer, order, hierarchy) and adds their commands to the frame, followed by
 /// the passes drawn over the world (the UI).
 /// </summary>
-public sealed class GraphicsSystem
+public sealed partial class GraphicsSystem
 {
     readonly Engine _engine;
     readonly HashSet<IWorldRenderer> _worldRenderers = new();
@@ -28,6 +28,7 @@ public sealed class GraphicsSystem
         engine.Templates.AddAssetResolver(typeof(Font), Assets.ResolveFont);
         engine.Components.Register<SpriteRenderer>();
         engine.Components.Register<LineRenderer>();
+        InstallEffects(engine);
         engine.OnPhase(FramePhase.Render, Render);
     }
 
@@ -71,7 +72,9 @@ public sealed class GraphicsSystem
         var view = MainView;
         frame.Reset(w, h, view.Viewport);
         _context.Begin(view, FontMetrics);
+        var effects = BeginCameraEffects(view);
         if (_worldRenderers.Count > 0) DrawWorld();
+        if (effects) EndCameraEffects(view);
         foreach (var pass in _overlays)
         {
             _context.Begin(view, FontMetrics);

@@ -12,6 +12,9 @@ public sealed class SpriteRenderer : Component, IWorldRenderer
     public string sortingLayerName = SortingLayers.DefaultLayer;
     public int sortingOrder;
 
+    /// <summary>The material the sprite is drawn with; null draws it plainly. Copies share it until given their own.</summary>
+    public Material? material;
+
     public string SortingLayerName => sortingLayerName;
 
     public int SortingOrder => sortingOrder;
@@ -39,7 +42,9 @@ public sealed class SpriteRenderer : Component, IWorldRenderer
         if (sprite is null) return;
         Span<Vector3> c = stackalloc Vector3[4];
         WorldCorners(sprite, c);
+        context.Material = material;
         context.Quad(this, sprite.Texture, sprite.Uv, color, context.ToScreen(c[0]), context.ToScreen(c[1]), context.ToScreen(c[2]), context.ToScreen(c[3]));
+        context.Material = null;
     }
 
     // Corners in texture order (top-left, top-right, bottom-right, bottom-left); a flip mirrors about the pivot.

@@ -36,6 +36,9 @@ public sealed class Texture : IAsset
     /// <summary>RGBA pixels, 4 bytes each, rows from the top; null for file textures.</summary>
     public byte[]? Pixels { get; }
 
+    /// <summary>The render texture this is the picture of, or null for ordinary textures.</summary>
+    public RenderTexture? RenderTarget { get; private init; }
+
     /// <summary>Raised by <see cref="Apply"/> so the backend uploads changed pixels.</summary>
     public int Version { get; private set; }
 
@@ -45,6 +48,9 @@ public sealed class Texture : IAsset
         if (!PngInfo.TryReadSize(path, out var w, out var h, out error)) return null;
         return new Texture(address, path, w, h, null);
     }
+
+    internal static Texture ForRenderTarget(RenderTexture target) =>
+        new(target.name, null, target.Width, target.Height, null) { RenderTarget = target };
 
     /// <summary>A texture of the given size filled with one colour; change it with <see cref="SetPixel"/> and <see cref="Apply"/>.</summary>
     public static Texture Create(string name, int width, int height, Color fill)

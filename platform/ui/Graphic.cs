@@ -8,10 +8,13 @@ namespace Platform.UI;
 /// Base of the visible UI elements: a colour and whether the element takes pointer hits. The
 /// element is drawn inside its rect transform by its canvas, in hierarchy order.
 /// </summary>
-public abstract class Graphic : Component
+public abstract partial class Graphic : Component
 {
     public Color color = Color.White;
     public bool raycastTarget = true;
+
+    /// <summary>The material the element is drawn with; null draws it plainly. Copies share it.</summary>
+    public Material? material;
 
     bool _reportedNoRect;
 
@@ -38,7 +41,10 @@ public abstract class Graphic : Component
         var c = DrawnColor;
         c = c with { A = c.A * groupAlpha };
         if (c.A <= 0f) return;
+        var previous = context.Material;
+        context.Material = materialForRendering;
         OnDraw(context, rect, c);
+        context.Material = previous;
     }
 
     protected abstract void OnDraw(DrawContext context, RectTransform rect, Color color);

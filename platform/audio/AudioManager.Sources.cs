@@ -1,0 +1,47 @@
+namespace Platform.Audio;
+
+// Voices owned by audio sources: started, stopped and mixed one by one.
+public sealed partial class AudioManager
+{
+    /// <summary>
+    /// Starts a new voice of a sound at a volume of 0..1 on its group's bus; when the group already plays
+    /// as many instances as it allows, its oldest one stops. Null when the sound cannot play.
+    /// </summary>
+    internal AudioVoice? PlayVoice(string soundName, float volume, bool loop)
+    {
+        var group = Find(soundName);
+        if (group is null) return null;
+        var clip = PickClip(group);
+        if (clip is null) return null;
+        if (Prune(group.Name) >= group.Voices)
+        {
+            var oldest = _voices.First(v => v.Group.Name == group.Name);
+            Backend.Stop(oldest.Voice);
+            _voices.Remove(oldest);
+        }
+        volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        var voice = Backend.Play(clip, Mix(_buses[group.Bus], volume), loop);
+        if (voice is null) return null;
+        _voices.Add(new ActiveVoice(group, voice, volume));
+        return voice;
+    }
+
+    internal void StopVoice(AudioVoice voice)
+    {
+        var i = _voices.FindIndex(v => v.Voice == voice);
+        if (i < 0) return;
+        Backend.Stop(voice);
+        _voices.RemoveAt(i);
+    }
+
+    internal bool IsVoicePlaying(AudioVoice voice) => _voices.Exists(v => v.Voice == voice) && Backend.IsPlaying(voice);
+
+    internal void SetVoiceVolume(AudioVoice voice, float volume)
+    {
+        var i = _voices.FindIndex(v => v.Voice == voice);
+        if (i < 0) return;
+        var active = _voices[i] with { Volume = volume };
+        _voices[i] = active;
+        Backend.SetVolume(voice, Mix(_buses[active.Group.Bus], volume));
+    }
+}

@@ -1,0 +1,24 @@
+using Platform.Rendering;
+
+namespace Platform.UI;
+
+/// <summary>A component beside a graphic that changes the material the graphic is drawn with.</summary>
+public interface IMaterialModifier
+{
+    Material? GetModifiedMaterial(Material? baseMaterial);
+}
+
+public abstract partial class Graphic
+{
+    /// <summary>The material as drawn: <see cref="material"/> passed through the enabled modifiers on the object, in component order.</summary>
+    public Material? materialForRendering
+    {
+        get
+        {
+            var result = material;
+            foreach (var c in GameObject.ComponentList)
+                if (c is IMaterialModifier modifier && c.Enabled) result = modifier.GetModifiedMaterial(result);
+            return result;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.UI;
+using TestSupport;
+using static Platform.Tests.UI.UiFixture;
+
+namespace Platform.Tests.UI;
+
+public class UIDissolveTests
+{
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void The_image_is_drawn_with_the_dissolve_material_and_its_factor_limited_to_0_1(float factor, float drawn)
+    {
+        using var t = new TestHost();
+        var canvas = NewCanvas();
+        var image = NewImage("Slot", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var dissolve = image.GameObject.AddComponent<UIDissolve>();
+        dissolve.effectFactor = factor;
+        t.Step();
+
+        var cmd = Assert.Single(Drawn(t, "Slot"));
+        Assert.Equal(UIDissolve.ShaderName, cmd.MaterialValues!.ShaderName);
+        Assert.Equal(drawn, cmd.MaterialValues.Float("_Factor"));
+        Assert.NotNull(cmd.MaterialValues.TextureOf("_NoiseTex"));
+        Assert.Empty(t.Logs.Entries);
+    }
+
+    [Fact]
+    public void The_effect_keeps_the_image_material_colour_and_a_disabled_effect_leaves_the_material_alone()
+    {
+        using var t = new TestHost();
+        var canvas = NewCanvas();
+        var image = NewImage("Slot", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        image.material = new Material(t.Engine.Graphics.Shaders.Find("UI/Tint")!) { color = Color.Red };
+        var dissolve = image.GameObject.AddComponent<UIDissolve>();
+        NewImage("Plain", canvas.Transform, new Vector2(200, 0), new Vector2(50, 50));
+        t.Step();
+
+        Assert.Equal(Color.Red, Assert.Single(Drawn(t, "Slot")).MaterialValues!.ColorOf("_Color"));
+        Assert.Null(Assert.Single(Drawn(t, "Plain")).Material);
+
+        dissolve.Enabled = false;
+        t.Step();
+        Assert.Same(image.material, Assert.Single(Drawn(t, "Slot")).Material);
+    }
+}
