@@ -97,16 +97,17 @@ public sealed class PlayerPreferences
             {
                 if (node is not JsonObject entry || entry.Count != 1) throw new JsonException($"bad entry {key}");
                 var (kind, value) = entry.First();
+                if (value is null) throw new JsonException($"bad entry {key}: no value");
                 _values[key] = kind switch
                 {
-                    "int" => value!.GetValue<int>(),
-                    "float" => value!.GetValue<float>(),
-                    "string" => value!.GetValue<string>(),
+                    "int" => value.GetValue<int>(),
+                    "float" => FiniteFloat(key, value.GetValue<float>()),
+                    "string" => value.GetValue<string>(),
                     _ => throw new JsonException($"bad kind {kind}"),
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             var aside = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
@@ -114,10 +115,14 @@ public sealed class PlayerPreferences
             {
                 File.Move(_path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
             }
             Log.Error($"[Prefs] Preferences file {_path} is unreadable ({e.Message}); kept as {aside}, starting with empty preferences");
         }
     }
+
+    // A float out of range reads as infinity, which could never be written back.
+    static float FiniteFloat(string key, float value) =>
+        float.IsFinite(value) ? value : throw new JsonException($"bad entry {key}: not a finite number");
 }

@@ -105,4 +105,18 @@ public class FrameTasksTests
         t.Step(2);
         Assert.Contains(t.Logs.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("lost?"));
     }
+
+    [Fact]
+    public void Fire_and_forget_of_a_task_that_already_failed_logs_at_once_and_a_cancelled_one_stays_quiet()
+    {
+        using var t = new TestHost();
+        Task.FromException(new InvalidOperationException("failed early")).Forget();
+        Assert.Contains(t.Logs.Entries, e => e.Level == LogLevel.Exception && e.Message.Contains("failed early"));
+
+        t.Logs.Clear();
+        Task.FromCanceled(new CancellationToken(true)).Forget();
+        Assert.Empty(t.Logs.Entries);
+        Task.FromCanceled(new CancellationToken(true)).Forget(logCancellation: true);
+        Assert.True(t.Logs.Contains(LogLevel.Warning, "Task was cancelled"));
+    }
 }

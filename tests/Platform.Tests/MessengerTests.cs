@@ -44,6 +44,25 @@ public class MessengerTests
     }
 
     [Fact]
+    public void Removing_or_broadcasting_with_another_argument_count_is_refused_and_the_listener_stays()
+    {
+        using var t = new TestHost();
+        var m = new Messenger();
+        var got = new List<string>();
+        m.AddListener<string, int>("k", (s, i) => got.Add($"{s}{i}"));
+        m.RemoveListener<string>("k", _ => { });
+        m.Broadcast("k");
+        m.Broadcast("k", "a", 1, 2);
+        m.Broadcast("k", "a", 1);
+        Assert.Equal(new[] { "a1" }, got);
+        Assert.Equal(1, m.ListenerCount("k"));
+        var errors = t.Logs.Messages(LogLevel.Error).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.StartsWith("Attempting to remove listener with inconsistent signature for event type k.", errors[0]);
+        Assert.All(errors.Skip(1), e => Assert.StartsWith("Broadcasting message k but listeners have a different signature than the broadcaster.", e));
+    }
+
+    [Fact]
     public void Listeners_may_remove_themselves_during_a_broadcast_and_a_key_frees_its_signature_when_empty()
     {
         using var t = new TestHost();

@@ -30,6 +30,11 @@ public class StorageTests
     [InlineData("[1,2]")]
     [InlineData("{\"a\": {\"int\": \"x\"}}")]
     [InlineData("{\"a\": {\"blob\": 1}}")]
+    [InlineData("{\"a\": {\"int\": null}}")]
+    [InlineData("{\"a\": null}")]
+    [InlineData("{\"a\": {\"float\": 1e40}}")]
+    [InlineData("{\"a\": {\"int\": 1.5}}")]
+    [InlineData("{\"a\": {\"string\": 5}}")]
     public void An_unreadable_preferences_file_is_kept_aside_and_the_preferences_start_empty(string contents)
     {
         using var t = new TestHost();
@@ -40,6 +45,31 @@ public class StorageTests
         Assert.Single(aside);
         Assert.Equal(contents, File.ReadAllText(aside[0]));
         Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[Prefs] Preferences file "));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_keeps_the_file_whole_and_the_next_save_writes_the_changes()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        var prefs = new PlayerPreferences(t.DataFolder);
+        prefs.SetInt("AppOpenCount", 1);
+        prefs.Save();
+        var before = File.ReadAllText(path);
+
+        // A folder in the way of the rename makes the write fail.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        prefs.SetInt("AppOpenCount", 2);
+        prefs.Save();
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, $"[Prefs] Could not save preferences to {path}: "));
+        Assert.Empty(Directory.GetFiles(t.DataFolder, "*.tmp", SearchOption.AllDirectories));
+
+        Directory.Delete(path);
+        File.WriteAllText(path, before);
+        Assert.Equal(1, new PlayerPreferences(t.DataFolder).GetInt("AppOpenCount"));
+        prefs.Save();
+        Assert.Equal(2, new PlayerPreferences(t.DataFolder).GetInt("AppOpenCount"));
     }
 
     [Theory]

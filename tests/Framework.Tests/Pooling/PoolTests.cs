@@ -168,6 +168,43 @@ public class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_destroyed_while_handed_out_and_then_given_back_never_reaches_the_free_list()
+    {
+        _pools.Preload(_template, 1);
+        var pool = PoolManager.Instance.GetPool(_template)!;
+        var copy = _pools.Spawn(_template)!;
+        _t.Engine.Destroy(copy);
+
+        _pools.Despawn(copy);
+        _pools.Despawn(copy);
+        _t.Step();
+        var next = _pools.Spawn(_template)!;
+
+        Assert.NotSame(copy, next);
+        Assert.False(next.IsDestroyRequested);
+        Assert.Equal(1, pool.Count);
+        Assert.Equal(1, pool.CountUsedItems);
+        Assert.DoesNotContain(_events, e => e.StartsWith("despawn"));
+        Assert.Empty(_t.Logs.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Giving_back_an_object_no_pool_knows_destroys_it_and_leaves_the_pools_alone()
+    {
+        _pools.Preload(_template, 1);
+        var pool = PoolManager.Instance.GetPool(_template)!;
+        var stranger = new GameObject("Stranger");
+
+        _pools.Despawn(stranger);
+        _t.Step();
+
+        Assert.True(stranger.IsDestroyed);
+        Assert.Equal((1, 0), (pool.Count, pool.CountUsedItems));
+        Assert.False(_pools.Spawn(_template)!.IsDestroyRequested);
+        Assert.DoesNotContain(_events, e => e.StartsWith("despawn"));
+    }
+
+    [Fact]
     public void Typed_spawn_without_the_component_gives_null_and_leaves_the_object()
     {
         var marker = _pools.Spawn<Marker>(_template);
