@@ -3,6 +3,7 @@ using Korvo.SceneManagement;
 using Platform;
 using Platform.Sdk.Ads;
 using Platform.UI;
+using VisualFlow;
 
 namespace Desktop.Host;
 
@@ -13,7 +14,7 @@ public sealed class GameLauncher
     {
     }
 
-    /// <summary>Starts the game, or one of the platform's demo scenes ("ads", "ui").</summary>
+    /// <summary>Starts the game, or one of the demo scenes ("ads", "script", "ui").</summary>
     public static GameLauncher Start(Engine engine, string? demo = null)
     {
         switch (demo)
@@ -21,6 +22,10 @@ public sealed class GameLauncher
             case "ads":
                 AdDemoScene.Register(engine);
                 engine.Scenes.LoadScene(AdDemoScene.SceneName);
+                break;
+            case "script":
+                ScriptDemoScene.Register(engine);
+                engine.Scenes.LoadScene(ScriptDemoScene.SceneName);
                 break;
             case "ui":
                 UiDemoScene.Register(engine);

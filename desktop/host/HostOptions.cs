@@ -19,7 +19,7 @@ public sealed record HostOptions
           --headless         run without a window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
-          --demo NAME        open a platform demo scene instead of the game (ads, ui)
+          --demo NAME        open a demo scene instead of the game (ads, script, ui)
           --help             show this text
         """;
 
@@ -52,7 +52,7 @@ public sealed record HostOptions
                     break;
                 case "--demo":
                     var demo = Next();
-                    if (demo is not ("ads" or "ui")) return (null, "--demo needs 'ads' or 'ui'");
+                    if (demo is not ("ads" or "script" or "ui")) return (null, "--demo needs 'ads', 'script' or 'ui'");
                     o = o with { Demo = demo };
                     break;
                 case "--help":

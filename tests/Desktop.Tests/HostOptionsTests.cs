@@ -20,7 +20,7 @@ public class HostOptionsTests
     [InlineData("--headless --frames 2 --screenshot x.png", "--screenshot needs the window (leave out --headless)")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
-    [InlineData("--demo maps", "--demo needs 'ads' or 'ui'")]
+    [InlineData("--demo maps", "--demo needs 'ads', 'script' or 'ui'")]
     public void Bad_options_are_refused_with_a_reason(string args, string expected)
     {
         var (o, error) = HostOptions.Parse(args.Split(' '));
