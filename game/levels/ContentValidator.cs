@@ -12,9 +12,9 @@ namespace Games;
 /// Checks the game's content folder: the built-in play order, the level table and the sheet
 /// "Level", level templates, level music and the localization texts the game looks up.
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
-    public static readonly IReadOnlyList<string> LevelMusic = ["BgMusic1", "BgMusic2", "BgMusic3"];
+    public static readonly IReadOnlyList<string> LevelMusic = ["BgMusic1", "BgMusic2", "BgMusic3", "BgMusic4"];
 
     public static ContentReport Validate(string contentDir)
     {
@@ -127,15 +127,20 @@ public static class ContentValidator
         }
     }
 
-    /// <summary>While no level template exists yet, each missing one is a warning; once any exists, an error.</summary>
+    /// <summary>
+    /// The levels are built in play order: a template missing before the last one that exists leaves a
+    /// gap the player would hit (an error); those after it are still to come (warnings).
+    /// </summary>
     static void CheckTemplates(ContentCatalog content, ContentReport report)
     {
-        var missing = LevelPlayOrder.Addresses.Where(a => content.Resolve(TemplateLibrary.Folder, a, ".json") is null).ToList();
-        var anyExists = missing.Count < LevelPlayOrder.Addresses.Count;
-        foreach (var address in missing)
+        var addresses = LevelPlayOrder.Addresses;
+        var exists = addresses.Select(a => content.Resolve(TemplateLibrary.Folder, a, ".json") is not null).ToList();
+        var last = exists.LastIndexOf(true);
+        for (var i = 0; i < addresses.Count; i++)
         {
-            var message = $"missing template: {TemplateLibrary.Folder}/{address}.json";
-            if (anyExists) report.Error(message);
+            if (exists[i]) continue;
+            var message = $"missing template: {TemplateLibrary.Folder}/{addresses[i]}.json";
+            if (i < last) report.Error(message);
             else report.Warning(message);
         }
     }
@@ -151,6 +156,7 @@ public static class ContentValidator
             {
                 using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 slots = CountSlots(document.RootElement);
+                CheckSlots(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)
             {
@@ -162,7 +168,7 @@ public static class ContentValidator
         }
     }
 
-    public static bool IsSlotName(string? name) => name is { Length: >= 2 } && name[0] == 'L' && name[1] is >= '1' and <= '9';
+    public static bool IsSlotName(string? name) => SlotNames.HasPhasePrefix(name);
 
     static int CountSlots(JsonElement node)
     {

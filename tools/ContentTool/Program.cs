@@ -9,6 +9,8 @@ public static class Program
         new ValidateCommand(),
         new DialogArtCommand(),
         new MechanicArtCommand(),
+        new DemoArtCommand(),
+        new LevelArtCommand(),
     ];
 
     public static int Main(string[] args)

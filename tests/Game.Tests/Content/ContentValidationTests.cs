@@ -73,7 +73,7 @@ public class ContentValidationTests
         string[] expected =
         [
             "play order: L_003_New has no row in the level table",
-            "LevelData row '1': the music 'BgMusic9' is none of BgMusic1, BgMusic2, BgMusic3",
+            "LevelData row '1': the music 'BgMusic9' is none of BgMusic1, BgMusic2, BgMusic3, BgMusic4",
             "LevelData: 'Juggle' is not a mechanic (Draw, Erase, Scan, Drag, Choice)",
             "LevelData row '200': the template address L_004_New is already in the table",
             "LevelData row '201': '../L_005' is not a valid template address",
@@ -86,7 +86,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Missing_templates_are_warnings_until_the_first_template_exists()
+    public void Missing_templates_before_the_last_built_level_are_errors_and_after_it_warnings()
     {
         using var t = new TestHost();
         using var content = new BrokenContent();
@@ -94,10 +94,15 @@ public class ContentValidationTests
 
         content.Template("L_001_New");
         var report = ContentValidator.Validate(content.Root);
-
         Assert.DoesNotContain(report.Errors, e => e.Contains("L_001_New.json", StringComparison.Ordinal));
-        Assert.Contains("missing template: templates/L_002_New.json", report.Errors);
-        Assert.Equal(76, report.Errors.Count);
+        Assert.Contains("missing template: templates/L_002_New.json", report.Warnings);
+        Assert.DoesNotContain(report.Errors, e => e.StartsWith("missing template: ", StringComparison.Ordinal));
+
+        content.Template("L_003_New");
+        report = ContentValidator.Validate(content.Root);
+        Assert.Equal(["missing template: templates/L_002_New.json"], report.Errors.Where(e => e.StartsWith("missing template: ", StringComparison.Ordinal)));
+        Assert.Contains("missing template: templates/L_004_New.json", report.Warnings);
+        Assert.Equal(LevelPlayOrder.Addresses.Count - 3, report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -112,6 +117,7 @@ public class ContentValidationTests
             """);
         content.Template("L_002_New", """{ "name": "L_002_New", "children": [ { "name": "L1" }, { "name": "L3_a" } ] }""");
         var sheet = content.Sheet("GameSheet.json");
+        sheet["LevelData"]!.AsArray()[0]!["Target"] = 0;
         sheet["LevelData"]!.AsArray()[1]!["Target"] = 2;
         content.Write("GameSheet.json", sheet);
 

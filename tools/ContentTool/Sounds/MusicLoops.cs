@@ -26,6 +26,8 @@ public static class MusicLoops
         new("BgMusic2", 12, [Am, F, C, G], 0.25, [0, 1, 2, 3, 2, 1], 1.5, Wave.Triangle, 4.5),
         // Gentle sevenths moving every beat and a half, arpeggio in sixteenths.
         new("BgMusic3", 12, [Dm7, G7, Cmaj7, Am7, Fmaj7, Em7, Dm7, G7], 0.1875, [0, 1, 2, 3, 4, 3, 2, 1], 0.75, Wave.Sine, 6),
+        // A bright garden tune for the flower level: major chords and a bouncing triangle arpeggio.
+        new("BgMusic4", 12, [F, C, G, C], 0.25, [0, 2, 1, 2, 0, 2, 1, 3], 0.75, Wave.Triangle, 5),
     ];
 
     public static float[] Render(LoopDesign design, Random random)

@@ -1,0 +1,273 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Games;
+
+/// <summary>What a slot's own script does when its piece is placed (or its placement is restored).</summary>
+public enum SlotScript
+{
+    /// <summary>Dissolves the slot's picture in.</summary>
+    Dissolve,
+
+    /// <summary>Plays a sound and dissolves the slot's picture in.</summary>
+    DissolveSound,
+
+    /// <summary>Pops the slot with a scale tween.</summary>
+    Pop,
+}
+
+/// <summary>One slot of a level picture: its name (phase prefix first), picture, centre on the board and size, in canvas units.</summary>
+public sealed record SlotLayout(string Name, string Sprite, Vector2 Position, Vector2 Size)
+{
+    /// <summary>A picture of the slot's outline, shown on the board until the slot is done; none when null.</summary>
+    public string? Outline { get; init; }
+}
+
+/// <summary>The authored shape of one level template.</summary>
+public sealed record LevelLayout(string Address, string Board, Vector2 BoardSize, IReadOnlyList<SlotLayout> Slots, SlotScript Script)
+{
+    /// <summary>The bar entry template.</summary>
+    public string ItemDragTemplate { get; init; } = "Levels/ItemDrag";
+
+    /// <summary>The sound of <see cref="SlotScript.DissolveSound"/>.</summary>
+    public string PlaceSound { get; init; } = "SFX_Found";
+
+    /// <summary>The phase list; by default grouped from the slot names in order of first appearance.</summary>
+    public IReadOnlyList<string>? Phases { get; init; }
+
+    public bool Shuffle { get; init; }
+
+    /// <summary>Board centre in the interface, canvas units from the canvas centre.</summary>
+    public Vector2 BoardPosition { get; init; } = new(0, 130);
+}
+
+/// <summary>
+/// Writes level templates: the root with its <see cref="LevelManager"/>, <see cref="LevelPlayer"/> and
+/// script (wait until every slot's marker is on, then <see cref="LevelComplete"/>), a canvas with
+/// the board of slots, the fill label and the scroll bar of pieces. Each slot carries an image, a UI
+/// dissolve effect and a timeline whose script ends by switching on the slot's marker "Done".
+/// </summary>
+public static class LevelTemplateWriter
+{
+    public const string MarkerName = "Done";
+
+    public static string Write(LevelLayout level)
+    {
+        var slots = level.Slots;
+        var phases = level.Phases ?? slots.Select(s => s.Name.Length >= 2 ? s.Name[..2] : s.Name).Distinct(StringComparer.Ordinal).ToList();
+        var root = new JsonObject
+        {
+            ["id"] = "root",
+            ["name"] = level.Address,
+            ["components"] = new JsonArray(
+                new JsonObject
+                {
+                    ["type"] = nameof(LevelManager),
+                    ["itemSprites"] = Refs(slots.Select(s => SlotId(s.Name))),
+                    ["listPhase"] = new JsonArray(phases.Select(p => (JsonNode)new JsonObject
+                    {
+                        ["name"] = p,
+                        ["itemPhase"] = Refs(slots.Where(s => s.Name.StartsWith(p, StringComparison.Ordinal)).Select(s => SlotId(s.Name))),
+                    }).ToArray()),
+                    ["txtObj"] = Ref("fill"),
+                    ["canvas"] = Ref("canvas", "Canvas"),
+                    ["scrollRect"] = Ref("bar", "ScrollRect"),
+                    ["itemDragTemplate"] = level.ItemDragTemplate,
+                    ["itemContainerTrans"] = Ref("content"),
+                    ["shuffle"] = level.Shuffle,
+                    ["gameUI"] = Ref("ui"),
+                    ["scrollBar"] = Ref("bar"),
+                    ["spineActor"] = Ref("actor"),
+                },
+                new JsonObject { ["type"] = nameof(LevelPlayer), ["timeline"] = Ref("root", "Timeline") },
+                new JsonObject { ["type"] = "Timeline", ["startingAction"] = Ref("script", "Sequence") }),
+            ["children"] = new JsonArray(LevelScript(slots), Canvas(level), new JsonObject { ["id"] = "actor", ["name"] = "SpineActor" }),
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
+
+    static JsonObject LevelScript(IReadOnlyList<SlotLayout> slots) => new()
+    {
+        ["id"] = "script",
+        ["name"] = "Script",
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "Sequence" }),
+        ["children"] = new JsonArray(
+            new JsonObject
+            {
+                ["id"] = "waitAll",
+                ["name"] = "WaitAllPlaced",
+                ["components"] = new JsonArray(
+                    new JsonObject { ["type"] = "IsObjectActive", ["gameObjects"] = Refs(slots.Select(s => MarkerId(s.Name))) },
+                    new JsonObject { ["type"] = "WaitCondition", ["condition"] = Ref("waitAll", "IsObjectActive") }),
+            },
+            new JsonObject { ["name"] = "Complete", ["components"] = new JsonArray(new JsonObject { ["type"] = nameof(LevelComplete) }) }),
+    };
+
+    static JsonObject Canvas(LevelLayout level) => new()
+    {
+        ["id"] = "canvas",
+        ["name"] = "Canvas",
+        ["rect"] = new JsonObject(),
+        ["components"] = new JsonArray(
+            new JsonObject { ["type"] = "Canvas", ["renderMode"] = "ScreenSpaceCamera" },
+            new JsonObject { ["type"] = "CanvasScaler", ["referenceResolution"] = Vec(1080, 1920) },
+            new JsonObject { ["type"] = "GraphicRaycaster" }),
+        ["children"] = new JsonArray(
+            new JsonObject
+            {
+                ["id"] = "ui",
+                ["name"] = "GameUI",
+                ["rect"] = new JsonObject { ["stretch"] = true },
+                ["children"] = new JsonArray(Board(level)),
+            },
+            FillLabel(),
+            Bar()),
+    };
+
+    static JsonObject Board(LevelLayout level) => new()
+    {
+        ["id"] = "board",
+        ["name"] = "Board",
+        ["rect"] = new JsonObject { ["sizeDelta"] = Vec(level.BoardSize.X, level.BoardSize.Y), ["anchoredPosition"] = Vec(level.BoardPosition.X, level.BoardPosition.Y) },
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["sprite"] = level.Board, ["raycastTarget"] = false }),
+        ["children"] = new JsonArray(level.Slots.Select(s => (JsonNode)Slot(s, level)).ToArray()),
+    };
+
+    static JsonObject Slot(SlotLayout slot, LevelLayout level)
+    {
+        var id = SlotId(slot.Name);
+        var components = new JsonArray(
+            new JsonObject { ["type"] = "Image", ["sprite"] = slot.Sprite, ["raycastTarget"] = false },
+            new JsonObject { ["type"] = "UIDissolve", ["effectFactor"] = 1 },
+            new JsonObject { ["type"] = "Timeline", ["startingAction"] = Ref(id + "_script", "Sequence") });
+        var steps = new JsonArray();
+        switch (level.Script)
+        {
+            case SlotScript.DissolveSound:
+                components.Add(new JsonObject { ["type"] = "AudioSource" });
+                steps.Add(Step("Sound", new JsonObject { ["type"] = "PlayAudio", ["audioClip"] = level.PlaceSound, ["audioSource"] = Ref(id, "AudioSource") }));
+                steps.Add(Step("Show", Dissolve(id)));
+                break;
+            case SlotScript.Dissolve:
+                steps.Add(Step("Show", Dissolve(id)));
+                break;
+            case SlotScript.Pop:
+                steps.Add(Step("Pop", new JsonObject
+                {
+                    ["type"] = "TweenScale",
+                    ["target"] = Ref(id),
+                    ["startScale"] = Vec(1.18f, 1.18f, 1),
+                    ["endScale"] = Vec(1, 1, 1),
+                    ["ease"] = "OutBack",
+                    ["duration"] = 0.35f,
+                }));
+                break;
+        }
+        if (slot.Outline is not null)
+            steps.Add(Step("HideOutline", new JsonObject { ["type"] = "SetActive", ["go"] = Ref(id + "_outline"), ["active"] = false }));
+        steps.Add(Step("Mark", new JsonObject { ["type"] = "SetActive", ["go"] = Ref(MarkerId(slot.Name)), ["active"] = true }));
+        var children = new JsonArray(
+            new JsonObject
+            {
+                ["id"] = id + "_script",
+                ["name"] = "Script",
+                ["components"] = new JsonArray(new JsonObject { ["type"] = "Sequence" }),
+                ["children"] = steps,
+            },
+            new JsonObject { ["id"] = MarkerId(slot.Name), ["name"] = MarkerName, ["active"] = false });
+        // The outline is drawn over the pieces placed before it (slots later in the board), under the slot's own piece.
+        if (slot.Outline is not null)
+            children.Add(new JsonObject
+            {
+                ["id"] = id + "_outline",
+                ["name"] = "Outline",
+                ["rect"] = new JsonObject { ["stretch"] = true },
+                ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["sprite"] = slot.Outline, ["raycastTarget"] = false }),
+            });
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = slot.Name,
+            ["rect"] = new JsonObject { ["sizeDelta"] = Vec(slot.Size.X, slot.Size.Y), ["anchoredPosition"] = Vec(slot.Position.X, slot.Position.Y) },
+            ["components"] = components,
+            ["children"] = children,
+        };
+    }
+
+    static JsonObject Dissolve(string slotId) => new()
+    {
+        ["type"] = "SetDissolveImage",
+        ["dissolveSpriteFx"] = Ref(slotId, "UIDissolve"),
+        ["start"] = 1,
+        ["end"] = 0,
+        ["ease"] = "Linear",
+    };
+
+    static JsonObject Step(string name, JsonObject action) => new() { ["name"] = name, ["components"] = new JsonArray(action) };
+
+    static JsonObject FillLabel() => new()
+    {
+        ["id"] = "fill",
+        ["name"] = "Fill",
+        ["rect"] = new JsonObject { ["anchorMin"] = Vec(0.5f, 1), ["anchorMax"] = Vec(0.5f, 1), ["sizeDelta"] = Vec(360, 110), ["anchoredPosition"] = Vec(0, -120) },
+        ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["sprite"] = "Dialogs/Rounded", ["imageType"] = "Sliced", ["color"] = Vec(0.38f, 0.29f, 0.22f, 0.85f), ["raycastTarget"] = false }),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "Label",
+            ["rect"] = new JsonObject { ["stretch"] = true },
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "Text", ["text"] = "", ["fontSize"] = 56, ["color"] = Vec(1, 1, 1, 1), ["alignment"] = "MiddleCenter", ["raycastTarget"] = false }),
+        }),
+    };
+
+    // The bar: a strip along the bottom; its content is anchored at the bottom centre with its pivot on
+    // its left edge, so x = -540 shows the first entry at the left end.
+    static JsonObject Bar() => new()
+    {
+        ["id"] = "bar",
+        ["name"] = "ScrollBar",
+        ["rect"] = new JsonObject { ["anchorMin"] = Vec(0, 0), ["anchorMax"] = Vec(1, 0), ["pivot"] = Vec(0.5f, 0), ["sizeDelta"] = Vec(0, 230), ["anchoredPosition"] = Vec(0, 0) },
+        ["components"] = new JsonArray(
+            new JsonObject { ["type"] = "Image", ["color"] = Vec(0.38f, 0.29f, 0.22f, 0.92f) },
+            new JsonObject { ["type"] = "ScrollRect", ["content"] = Ref("content"), ["viewport"] = Ref("viewport"), ["horizontal"] = true, ["vertical"] = false, ["movementType"] = "Elastic" }),
+        ["children"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "viewport",
+            ["name"] = "Viewport",
+            ["rect"] = new JsonObject { ["stretch"] = true },
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "RectMask2D" }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = "content",
+                ["name"] = "Content",
+                ["rect"] = new JsonObject { ["anchorMin"] = Vec(0.5f, 0), ["anchorMax"] = Vec(0.5f, 0), ["pivot"] = Vec(0, 0.5f), ["sizeDelta"] = Vec(0, 200), ["anchoredPosition"] = Vec(-540, 115) },
+                ["components"] = new JsonArray(
+                    new JsonObject
+                    {
+                        ["type"] = "HorizontalLayoutGroup",
+                        ["childAlignment"] = "MiddleLeft",
+                        ["childControlWidth"] = false,
+                        ["childControlHeight"] = false,
+                        ["childForceExpandWidth"] = false,
+                        ["childForceExpandHeight"] = false,
+                    },
+                    new JsonObject { ["type"] = "ContentSizeFitter", ["horizontalFit"] = "PreferredSize" }),
+            }),
+        }),
+    };
+
+    static string SlotId(string name) => "slot_" + name;
+
+    static string MarkerId(string name) => "done_" + name;
+
+    static JsonObject Ref(string id, string? component = null)
+    {
+        var node = new JsonObject { ["ref"] = id };
+        if (component is not null) node["comp"] = component;
+        return node;
+    }
+
+    static JsonArray Refs(IEnumerable<string> ids) => new(ids.Select(id => (JsonNode)Ref(id)).ToArray());
+
+    static JsonArray Vec(params float[] values) => new(values.Select(v => (JsonNode)JsonValue.Create(MathF.Round(v, 4))).ToArray());
+}

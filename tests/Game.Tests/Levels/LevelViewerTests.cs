@@ -1,0 +1,75 @@
+using Games;
+using Korvo.Services;
+using Korvo.UI;
+using Platform.Logging;
+using TestSupport;
+
+namespace Game.Tests.Levels;
+
+public class LevelViewerTests
+{
+    [Fact]
+    public void The_viewer_opens_a_level_with_its_services_and_music_and_shows_when_it_is_complete()
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        var viewer = LevelViewer.Register(t.Engine, "L_004_New");
+        t.Step(2);
+
+        Assert.Equal(LevelViewer.SceneName, t.Engine.Scenes.Active.Name);
+        Assert.NotNull(viewer.Level);
+        Assert.Equal(LevelViewer.SpawnPosition, viewer.Level!.Transform.Position);
+        Assert.NotNull(ServiceLocator.GetService<DialogManager>());
+        Assert.NotNull(ServiceLocator.GetService<AudioService.IAudioService>());
+        Assert.Equal("BgMusic4", viewer.Data.currentSound);
+        Assert.Equal(4, viewer.Data.CurrentLevelPlaying);
+        Assert.Contains(viewer.Manager!.itemContainerTrans!.Children, c => c.GameObject.Name == "L1_pot");
+        // The level starts once the scene's objects are awake: the bar's entries hear the open phase.
+        Assert.All(viewer.Manager.itemContainerTrans.Children, c => Assert.Equal("L1", c.GameObject.GetComponent<DraggableItem>()!.phaseCurrent));
+        Assert.Equal("0 / 5", viewer.Manager.txtObj!.Transform.GetChild(0).GameObject.GetComponent<Platform.UI.Text>()!.text);
+        Assert.Same(viewer.Manager.Player(), viewer.AutoPlay!.Player);
+        Assert.False(viewer.IsComplete);
+        Assert.False(viewer.Manager.levelShowHint);
+
+        // Placing every piece through the level's own messages completes it.
+        foreach (var name in viewer.Manager.itemSprites.Select(s => s.Name).OrderBy(n => n[..2], StringComparer.Ordinal).ToList())
+        {
+            viewer.Manager.SaveCallback(new ItemDrag { ItemName = "L_004_New", DragObject = name });
+            _ = viewer.Manager.itemSprites.Single(s => s.Name == name).GetComponent<VisualFlow.Timeline>()!.Play();
+        }
+        t.StepSeconds(2);
+        Assert.True(viewer.IsComplete);
+        Assert.Same(viewer.Manager.PlacedItems, viewer.Data.ItemLevelComplete!["L_004_New"]);
+        Assert.Contains(t.Engine.FindObjectsOfType<Platform.UI.Text>(), x => x.text == "Level complete!" && x.GameObject.ActiveInHierarchy);
+        ServiceLocator.Reset();
+    }
+
+    [Fact]
+    public void The_first_two_levels_open_in_hint_mode()
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        var viewer = LevelViewer.Register(t.Engine, "L_002_New");
+        Assert.True(viewer.Manager!.levelShowHint);
+        Assert.Equal("L1_hull", viewer.Manager.itemHintCurrent);
+        ServiceLocator.Reset();
+    }
+
+    [Fact]
+    public void An_unknown_level_is_logged_and_the_viewer_still_opens()
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        var viewer = LevelViewer.Register(t.Engine, "L_404_New");
+        t.Step(2);
+        Assert.Null(viewer.Level);
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelViewer] the level L_404_New could not be loaded"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelAutoPlay] no level player in the loaded scenes"));
+        ServiceLocator.Reset();
+    }
+}
+
+static class ViewerTestExtensions
+{
+    public static LevelPlayer? Player(this LevelManager manager) => manager.GetComponent<LevelPlayer>();
+}
