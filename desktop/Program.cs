@@ -32,7 +32,7 @@ public static class Program
     static int RunHeadless(HostOptions options, string dataFolder)
     {
         var engine = new Engine(new EngineOptions { Renderer = new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight), DataFolder = dataFolder });
-        var game = GameLauncher.Start(engine, options.Demo);
+        var game = Launch(engine, options);
         for (var i = 0; i < options.Frames; i++) engine.Step(1f / 60f);
         return Finish(engine, game);
     }
@@ -42,7 +42,7 @@ public static class Program
         using var window = new WindowHost("Piecemeal");
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
         SdkPresentation.Install(engine);
-        var game = GameLauncher.Start(engine, options.Demo);
+        var game = Launch(engine, options);
         var frames = 0;
         while (!window.CloseRequested && !engine.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
@@ -56,6 +56,9 @@ public static class Program
         }
         return Finish(engine, game);
     }
+
+    static GameLauncher Launch(Engine engine, HostOptions options) =>
+        options.Level is { } level ? GameLauncher.StartLevel(engine, level) : GameLauncher.Start(engine, options.Demo);
 
     static int Finish(Engine engine, GameLauncher game)
     {

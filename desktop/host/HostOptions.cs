@@ -19,6 +19,7 @@ public sealed record HostOptions
           --headless         run without a window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
+          --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
           --demo NAME        open a demo scene instead of the game (ads, script, ui)
           --help             show this text
         """;
@@ -50,6 +51,11 @@ public sealed record HostOptions
                     if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
                     o = o with { Screenshot = file };
                     break;
+                case "--level":
+                    var level = Next();
+                    if (!Platform.Templates.ContentCatalog.IsValidAddress(level)) return (null, "--level needs a level address such as L_001_New");
+                    o = o with { Level = level };
+                    break;
                 case "--demo":
                     var demo = Next();
                     if (demo is not ("ads" or "script" or "ui")) return (null, "--demo needs 'ads', 'script' or 'ui'");
@@ -63,6 +69,7 @@ public sealed record HostOptions
                     return (null, $"unknown option '{arg}'");
             }
         }
+        if (o.Level is not null && o.Demo is not null) return (null, "--level and --demo cannot be combined");
         if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
         if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");

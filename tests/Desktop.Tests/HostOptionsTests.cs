@@ -20,6 +20,8 @@ public class HostOptionsTests
     [InlineData("--headless --frames 2 --screenshot x.png", "--screenshot needs the window (leave out --headless)")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--level ../etc", "--level needs a level address such as L_001_New")]
+    [InlineData("--level L_001_New --demo ui", "--level and --demo cannot be combined")]
     [InlineData("--demo maps", "--demo needs 'ads', 'script' or 'ui'")]
     public void Bad_options_are_refused_with_a_reason(string args, string expected)
     {

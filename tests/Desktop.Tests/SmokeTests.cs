@@ -36,6 +36,14 @@ public class SmokeTests
     }
 
     [Fact]
+    public void Headless_level_viewer_opens_a_level_with_its_pieces()
+    {
+        var (code, output) = RunGame("--headless --frames 60 --level L_001_New");
+        Assert.True(code == 0, output);
+        Assert.Contains("level L_001_New: 0 of 3 placed", output);
+    }
+
+    [Fact]
     public void Window_run_writes_a_screenshot_that_is_not_blank()
     {
         if (!HasXvfb) return; // CI installs Xvfb; a developer machine without it skips the window
