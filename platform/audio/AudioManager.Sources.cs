@@ -28,20 +28,28 @@ public sealed partial class AudioManager
 
     internal void StopVoice(AudioVoice voice)
     {
-        var i = _voices.FindIndex(v => v.Voice == voice);
+        var i = IndexOfVoice(voice);
         if (i < 0) return;
         Backend.Stop(voice);
         _voices.RemoveAt(i);
     }
 
-    internal bool IsVoicePlaying(AudioVoice voice) => _voices.Exists(v => v.Voice == voice) && Backend.IsPlaying(voice);
+    internal bool IsVoicePlaying(AudioVoice voice) => IndexOfVoice(voice) >= 0 && Backend.IsPlaying(voice);
 
     internal void SetVoiceVolume(AudioVoice voice, float volume)
     {
-        var i = _voices.FindIndex(v => v.Voice == voice);
+        var i = IndexOfVoice(voice);
         if (i < 0) return;
         var active = _voices[i] with { Volume = volume };
         _voices[i] = active;
         Backend.SetVolume(voice, Mix(_buses[active.Group.Bus], volume));
+    }
+
+    // A loop rather than a predicate, so that polling a source's state each frame makes no garbage.
+    int IndexOfVoice(AudioVoice voice)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+            if (_voices[i].Voice == voice) return i;
+        return -1;
     }
 }

@@ -2,7 +2,8 @@ namespace Platform;
 
 /// <summary>
 /// A list of components that tolerates removal and addition while it is being iterated:
-/// removal leaves a hole that is compacted after the iteration, additions are appended.
+/// removal leaves a hole that is compacted later (after the iteration, or before the next one),
+/// additions are appended.
 /// Each component keeps its own index in the list through an accessor pair.
 /// </summary>
 internal sealed class ComponentList
@@ -35,12 +36,14 @@ internal sealed class ComponentList
         _items[i] = null;
         _setIndex(c, -1);
         _holes++;
-        if (_iterating == 0) Compact();
+        // Compacting is deferred to the next iteration, so removing many components stays linear.
+        if (_iterating == 0 && _holes * 2 > _items.Count) Compact();
     }
 
     /// <summary>Calls the action on each component present when the iteration began and still present.</summary>
     public void ForEach(Action<Component> action)
     {
+        if (_iterating == 0 && _holes > 0) Compact();
         _iterating++;
         var count = _items.Count;
         try

@@ -103,7 +103,19 @@ public sealed class Engine : IDisposable
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();
 
-    public Camera? MainCamera => Cameras.Count > 0 ? Cameras.MinBy(c => c.depth) : null;
+    /// <summary>The enabled camera of lowest depth; the first enabled of those on a tie.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            var cameras = Cameras;
+            if (cameras.Count == 0) return null;
+            var best = cameras[0];
+            for (var i = 1; i < cameras.Count; i++)
+                if (cameras[i].depth < best.depth) best = cameras[i];
+            return best;
+        }
+    }
 
     /// <summary>True while the application has focus (changed by <see cref="SetFocus"/>).</summary>
     public bool HasFocus { get; private set; } = true;
@@ -229,13 +241,20 @@ public sealed class Engine : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var scene in Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
-                result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        foreach (var root in Scenes.Active.Roots) root.CollectInChildren(result, includeInactive);
+        foreach (var root in Scenes.Persistent.Roots) root.CollectInChildren(result, includeInactive);
         return result;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+    /// <summary>The first component of T in the order of <see cref="FindObjectsOfType{T}"/>, without listing the others.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.Active.Roots)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        foreach (var root in Scenes.Persistent.Roots)
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
 
     public void SetFocus(bool hasFocus)
     {

@@ -154,10 +154,9 @@ internal sealed class Lifecycle
     {
         while (_batchActivated.Count > 0)
         {
-            var batch = _batchActivated.ToArray();
+            var ordered = _batchActivated.ToArray();
             _batchActivated.Clear();
-            // Stable order: components with a higher execution order come after the others.
-            var ordered = batch.Select((c, i) => (c, i)).OrderBy(t => HookMask.OrderOf(t.c.GetType())).ThenBy(t => t.i).Select(t => t.c).ToArray();
+            SortByExecutionOrder(ordered);
             foreach (var c in ordered)
             {
                 if (c._awoken || c._destroyed || !c.GameObject._activeInHierarchy) continue;
@@ -167,6 +166,20 @@ internal sealed class Lifecycle
             foreach (var c in ordered)
                 if (c.IsActiveAndEnabled && !c._isOn && c._awoken) TurnOn(c);
         }
+    }
+
+    // Stable order: components with a higher execution order come after the others.
+    static void SortByExecutionOrder(Component[] batch)
+    {
+        if (batch.Length < 2) return;
+        var first = HookMask.OrderOf(batch[0].GetType());
+        var mixed = false;
+        for (var i = 1; i < batch.Length && !mixed; i++) mixed = HookMask.OrderOf(batch[i].GetType()) != first;
+        if (!mixed) return;
+        // Order, then position in the batch: the keys are unique, so the sort keeps ties in batch order.
+        var keys = new long[batch.Length];
+        for (var i = 0; i < batch.Length; i++) keys[i] = ((long)HookMask.OrderOf(batch[i].GetType()) << 32) | (uint)i;
+        Array.Sort(keys, batch);
     }
 
     void TurnOn(Component c)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Platform;
@@ -31,25 +32,45 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Relayout(() => _anchorMin = value);
+        set
+        {
+            var saved = SaveAnchored();
+            _anchorMin = value;
+            RestoreAnchored(saved);
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Relayout(() => _anchorMax = value);
+        set
+        {
+            var saved = SaveAnchored();
+            _anchorMax = value;
+            RestoreAnchored(saved);
+        }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Relayout(() => _pivot = value);
+        set
+        {
+            var saved = SaveAnchored();
+            _pivot = value;
+            RestoreAnchored(saved);
+        }
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Relayout(() => _sizeDelta = value);
+        set
+        {
+            var saved = SaveAnchored();
+            _sizeDelta = value;
+            RestoreAnchored(saved);
+        }
     }
 
     public Vector2 AnchoredPosition
@@ -114,12 +135,11 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches the rectangle over its whole parent.</summary>
     public void StretchToParent()
     {
-        Relayout(() =>
-        {
-            _anchorMin = Vector2.Zero;
-            _anchorMax = Vector2.One;
-            _sizeDelta = Vector2.Zero;
-        });
+        var saved = SaveAnchored();
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = Vector2.Zero;
+        RestoreAnchored(saved);
         AnchoredPosition = Vector2.Zero;
     }
 
@@ -137,7 +157,9 @@ public sealed class RectTransform : Transform
     {
         var size = offsetMax - offsetMin;
         var anchored = offsetMin + size * _pivot;
-        Relayout(() => _sizeDelta = size);
+        var saved = SaveAnchored();
+        _sizeDelta = size;
+        RestoreAnchored(saved);
         AnchoredPosition = anchored;
     }
 
@@ -151,19 +173,55 @@ public sealed class RectTransform : Transform
         return rect.Min + rect.Size * anchor;
     }
 
-    // Changes a layout input while keeping the anchored position of this rectangle and of every descendant.
-    void Relayout(Action change)
+    // A change of a layout input keeps the anchored position of this rectangle and of every descendant:
+    // they are saved before the change and set again after it, this rectangle first, then its
+    // descendants depth first. Runs every frame while a size is animated, so it makes no garbage:
+    // a leaf needs no buffer, a tree borrows one from the pool.
+    readonly struct SavedAnchors(Vector2 own, (RectTransform Rect, Vector2 Anchored)[]? descendants, int count)
     {
-        var captured = new List<(RectTransform Rect, Vector2 Anchored)>();
-        Capture(this, captured);
-        change();
-        foreach (var (rect, anchored) in captured) rect.AnchoredPosition = anchored;
+        public readonly Vector2 Own = own;
+        public readonly (RectTransform Rect, Vector2 Anchored)[]? Descendants = descendants;
+        public readonly int Count = count;
     }
 
-    static void Capture(RectTransform rect, List<(RectTransform, Vector2)> into)
+    SavedAnchors SaveAnchored()
     {
-        into.Add((rect, rect.AnchoredPosition));
+        var count = CountDescendants(this);
+        if (count == 0) return new SavedAnchors(AnchoredPosition, null, 0);
+        var buffer = ArrayPool<(RectTransform, Vector2)>.Shared.Rent(count);
+        var n = 0;
+        foreach (var child in ChildList)
+            if (child is RectTransform rc) Capture(rc, buffer, ref n);
+        return new SavedAnchors(AnchoredPosition, buffer, n);
+    }
+
+    void RestoreAnchored(in SavedAnchors saved)
+    {
+        AnchoredPosition = saved.Own;
+        if (saved.Descendants is not { } buffer) return;
+        try
+        {
+            for (var i = 0; i < saved.Count; i++) buffer[i].Rect.AnchoredPosition = buffer[i].Anchored;
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, saved.Count);
+            ArrayPool<(RectTransform, Vector2)>.Shared.Return(buffer);
+        }
+    }
+
+    static int CountDescendants(RectTransform rect)
+    {
+        var n = 0;
         foreach (var child in rect.ChildList)
-            if (child is RectTransform rc) Capture(rc, into);
+            if (child is RectTransform rc) n += 1 + CountDescendants(rc);
+        return n;
+    }
+
+    static void Capture(RectTransform rect, (RectTransform, Vector2)[] into, ref int n)
+    {
+        into[n++] = (rect, rect.AnchoredPosition);
+        foreach (var child in rect.ChildList)
+            if (child is RectTransform rc) Capture(rc, into, ref n);
     }
 }

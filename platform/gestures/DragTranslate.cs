@@ -53,7 +53,7 @@ public class DragTranslate : Component
         var fingers = GestureSystem.Of(Engine).Fingers;
         if (fingers.Count == 0) return default;
         var sum = System.Numerics.Vector3.Zero;
-        foreach (var f in fingers) sum += f.GetWorldDelta(0f, cam);
+        for (var i = 0; i < fingers.Count; i++) sum += fingers[i].GetWorldDelta(0f, cam);
         return sum / fingers.Count;
     }
 }

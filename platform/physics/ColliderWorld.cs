@@ -37,6 +37,18 @@ internal sealed class ColliderWorld
         return added;
     }
 
+    /// <summary>The collider that <see cref="OverlapPoint"/> would give first, or null; found without a list.</summary>
+    public Collider2D? FirstOverlapPoint(Vector2 point, int layerMask)
+    {
+        Collider2D? best = null;
+        foreach (var c in _colliders)
+        {
+            if (!InMask(c, layerMask) || !c.ContainsPoint(point)) continue;
+            if (best is null || NearestFirst.Instance.Compare(c, best) < 0) best = c;
+        }
+        return best;
+    }
+
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask)
     {
         var best = default(RaycastHit2D);

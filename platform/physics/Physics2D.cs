@@ -13,11 +13,8 @@ public static class Physics2D
     public const int AllLayers = -1;
 
     /// <summary>The first collider that contains the world point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
-    {
-        var results = new List<Collider2D>();
-        return ColliderWorld.Of(Engine.Current).OverlapPoint(point, layerMask, results) > 0 ? results[0] : null;
-    }
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
+        ColliderWorld.Of(Engine.Current).FirstOverlapPoint(point, layerMask);
 
     /// <summary>Every collider that contains the world point, in query order.</summary>
     public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = AllLayers)

@@ -42,7 +42,8 @@ public sealed class DrawContext
         Material = null;
     }
 
-    void Add(DrawCommand cmd)
+    // By reference: a command is large, and this runs for every quad of every frame.
+    void Add(ref DrawCommand cmd)
     {
         cmd.Target = Target;
         if (Material is { IsDestroyed: false } m)
@@ -83,7 +84,7 @@ public sealed class DrawContext
             Source = source,
         };
         if (!DrawMath.Overlaps(cmd.Bounds, Clip)) return;
-        Add(cmd);
+        Add(ref cmd);
     }
 
     /// <summary>A quad of a local rectangle (y up) placed by a local-to-world matrix.</summary>
@@ -103,7 +104,7 @@ public sealed class DrawContext
         var first = Frame.Vertices.Count;
         var count = vertices.Length - vertices.Length % 3;
         for (var i = 0; i < count; i++) Frame.Vertices.Add(vertices[i]);
-        Add(new DrawCommand
+        var cmd = new DrawCommand
         {
             Kind = DrawKind.Triangles,
             Texture = texture,
@@ -112,7 +113,8 @@ public sealed class DrawContext
             Count = count,
             Clip = Clip,
             Source = source,
-        });
+        };
+        Add(ref cmd);
     }
 
     /// <summary>A line strip through screen points.</summary>
@@ -121,7 +123,7 @@ public sealed class DrawContext
         if (points.Length < 2 || width <= 0 || (start.A <= 0f && end.A <= 0f) || Clip.Width <= 0 || Clip.Height <= 0) return;
         var first = Frame.Points.Count;
         foreach (var p in points) Frame.Points.Add(p);
-        Add(new DrawCommand
+        var cmd = new DrawCommand
         {
             Kind = DrawKind.Line,
             Color = start,
@@ -131,14 +133,15 @@ public sealed class DrawContext
             Width = width,
             Clip = Clip,
             Source = source,
-        });
+        };
+        Add(ref cmd);
     }
 
     /// <summary>A run of text whose top-left corner is at a screen point.</summary>
     public void Text(Component source, string text, Font font, bool bold, float sizePixels, Vector2 topLeft, float rotation, Color color)
     {
         if (text.Length == 0 || sizePixels <= 0 || color.A <= 0f || Clip.Width <= 0 || Clip.Height <= 0) return;
-        Add(new DrawCommand
+        var cmd = new DrawCommand
         {
             Kind = DrawKind.Text,
             Text = text,
@@ -150,6 +153,7 @@ public sealed class DrawContext
             Color = color,
             Clip = Clip,
             Source = source,
-        });
+        };
+        Add(ref cmd);
     }
 }

@@ -13,6 +13,8 @@ public sealed partial class GraphicsSystem
     readonly Engine _engine;
     readonly HashSet<IWorldRenderer> _worldRenderers = new();
     readonly List<Item> _items = new();
+    readonly List<Item> _lastCollected = new();
+    readonly List<Item> _lastSorted = new();
     readonly List<Action<DrawContext>> _overlays = new();
     readonly DrawContext _context;
     int _hierarchyIndex;
@@ -74,6 +76,7 @@ public sealed partial class GraphicsSystem
         _context.Begin(view, FontMetrics);
         var effects = BeginCameraEffects(view);
         if (_worldRenderers.Count > 0) DrawWorld();
+        else ForgetLastWorld();
         if (effects) EndCameraEffects(view);
         foreach (var pass in _overlays)
         {
@@ -88,12 +91,41 @@ public sealed partial class GraphicsSystem
         _hierarchyIndex = 0;
         foreach (var root in _engine.Scenes.Active.Roots) Collect(root);
         foreach (var root in _engine.Scenes.Persistent.Roots) Collect(root);
-        _items.Sort(static (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
-        foreach (var item in _items)
+        // The hierarchy index makes every key unique, so the drawing order follows from the keys alone:
+        // the same keys as last frame give last frame's order, and keys already in order need no sort.
+        if (!SameItems(_items, _lastCollected))
+        {
+            _lastCollected.Clear();
+            _lastCollected.AddRange(_items);
+            if (!IsSorted(_items)) _items.Sort(static (a, b) => Compare(a, b));
+            _lastSorted.Clear();
+            _lastSorted.AddRange(_items);
+        }
+        foreach (var item in _lastSorted)
         {
             _context.Begin(_context.View, _context.Metrics);
             item.Renderer.Draw(_context);
         }
+        _items.Clear();
+    }
+
+    // Keeps no renderers alive once nothing is drawn in the world.
+    void ForgetLastWorld()
+    {
+        if (_lastCollected.Count == 0) return;
+        _lastCollected.Clear();
+        _lastSorted.Clear();
+    }
+
+    static bool SameItems(List<Item> a, List<Item> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            Item x = a[i], y = b[i];
+            if (!ReferenceEquals(x.Renderer, y.Renderer) || x.Layer != y.Layer || x.Order != y.Order || x.Index != y.Index) return false;
+        }
+        return true;
     }
 
     void Collect(GameObject obj)
@@ -105,6 +137,16 @@ public sealed partial class GraphicsSystem
                 _items.Add(new Item(r, Layers.ValueOf(r.SortingLayerName), r.SortingOrder, _hierarchyIndex++));
         }
         foreach (var child in obj.Transform.ChildList) Collect(child.GameObject);
+    }
+
+    static int Compare(in Item a, in Item b) =>
+        a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
+
+    static bool IsSorted(List<Item> items)
+    {
+        for (var i = 1; i < items.Count; i++)
+            if (Compare(items[i - 1], items[i]) > 0) return false;
+        return true;
     }
 
     readonly record struct Item(IWorldRenderer Renderer, int Layer, int Order, int Index);

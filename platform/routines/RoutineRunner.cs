@@ -32,6 +32,15 @@ public class RoutineRunner
             if (predicate(r)) r.Stop();
     }
 
+    // Without a predicate: this runs for every component of an object that goes inactive or is destroyed.
+    protected void StopOwnedBy(object owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+        foreach (var r in _added)
+            if (r.Owner == owner) r.Stop();
+    }
+
     protected virtual void OnRoutineEnded(Routine routine) { }
 
     internal void Step(bool endOfFrame)
@@ -69,7 +78,7 @@ public sealed class ObjectRoutines : RoutineRunner
 
     public Routine Start(Component owner, IEnumerator body) => StartRoutine(body, owner);
 
-    public void StopAll(Component owner) => StopWhere(r => r.Owner == owner);
+    public void StopAll(Component owner) => StopOwnedBy(owner);
 }
 
 /// <summary>A handle to a routine of the global scheduler.</summary>

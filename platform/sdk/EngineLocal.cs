@@ -6,11 +6,12 @@ namespace Platform.Sdk;
 public sealed class EngineLocal<T> where T : class
 {
     readonly ConditionalWeakTable<Engine, T> _instances = new();
-    readonly Func<Engine, T> _create;
+    readonly ConditionalWeakTable<Engine, T>.CreateValueCallback _create;
 
-    public EngineLocal(Func<Engine, T> create) => _create = create;
+    // The callback is made once: a lambda in For would be a new delegate on every look-up.
+    public EngineLocal(Func<Engine, T> create) => _create = e => create(e);
 
-    public T For(Engine engine) => _instances.GetValue(engine, e => _create(e));
+    public T For(Engine engine) => _instances.GetValue(engine, _create);
 
     public T Current => For(Engine.Current);
 }

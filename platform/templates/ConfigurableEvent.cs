@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Platform.Logging;
 
@@ -26,8 +27,26 @@ public sealed class ConfigurableEvent
 
     public void Invoke()
     {
-        foreach (var call in _persistent.ToArray()) call.Invoke();
-        foreach (var listener in _runtime.ToArray()) listener();
+        if (_persistent.Count > 0) InvokeAll(_persistent, static call => call.Invoke());
+        if (_runtime.Count > 0) InvokeAll(_runtime, static listener => listener());
+    }
+
+    // Calls a snapshot of the list, so listeners may add or remove listeners; the snapshot is pooled,
+    // as some events (a scroll view's change) are raised every frame.
+    static void InvokeAll<T>(List<T> list, Action<T> call)
+    {
+        var count = list.Count;
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++) call(snapshot[i]);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<T>.Shared.Return(snapshot);
+        }
     }
 
     internal void AddPersistent(PersistentCall call) => _persistent.Add(call);

@@ -10,6 +10,9 @@ internal sealed class CanvasOrder
 {
     readonly List<(Canvas Canvas, long Group, int Order, int[] Path)> _keys = new();
 
+    // Path buffers kept from frame to frame, one per key position.
+    readonly List<int[]> _paths = new();
+
     /// <summary>Sorts the canvases bottom (drawn first) to top.</summary>
     public void Sort(List<Canvas> canvases, SortingLayers layers)
     {
@@ -19,7 +22,7 @@ internal sealed class CanvasOrder
         {
             var overlay = !c.DrawsInWorld;
             long group = overlay ? 1L << 40 : layers.ValueOf(c.sortingLayerName);
-            _keys.Add((c, group, c.sortingOrder, PathOf(c.GameObject)));
+            _keys.Add((c, group, c.sortingOrder, PathOf(c.GameObject, _keys.Count)));
         }
         _keys.Sort(static (a, b) =>
         {
@@ -31,16 +34,23 @@ internal sealed class CanvasOrder
         foreach (var k in _keys) canvases.Add(k.Canvas);
     }
 
-    static int[] PathOf(GameObject obj)
+    int[] PathOf(GameObject obj, int slot)
     {
         var depth = 0;
         for (var t = obj.Transform; t is not null; t = t.Parent) depth++;
-        var path = new int[depth + 1];
+        var path = Buffer(slot, depth + 1);
         var i = depth;
         for (var t = obj.Transform; t is not null; t = t.Parent) path[i--] = t.GetSiblingIndex();
         var scene = obj.Scene;
         path[0] = scene is null ? int.MaxValue : scene == obj.Engine.Scenes.Active ? 0 : 1;
         return path;
+    }
+
+    int[] Buffer(int slot, int length)
+    {
+        if (slot == _paths.Count) _paths.Add(new int[length]);
+        else if (_paths[slot].Length != length) _paths[slot] = new int[length];
+        return _paths[slot];
     }
 
     static int ComparePaths(int[] a, int[] b)

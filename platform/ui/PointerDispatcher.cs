@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Platform.Input;
 using Platform.Logging;
@@ -127,17 +128,31 @@ internal sealed class PointerDispatcher
     void Execute<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (target.IsDestroyed) return;
-        foreach (var c in target.Components.ToArray())
+        // A snapshot of the components, so handlers may add or remove some; pooled, as drags run this every move.
+        var components = target.ComponentList;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try
+            for (var i = 0; i < count; i++)
             {
-                call(handler, data);
+                var c = snapshot[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex);
+                }
             }
-            catch (Exception ex)
-            {
-                Log.Exception(ex);
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 }

@@ -265,7 +265,7 @@ public class RecyclingList : Component
         }
         for (var index = first; index <= last && index < _sizes.Count; index++)
         {
-            if (_active.Exists(v => v.dataIndex == index)) continue;
+            if (IsShown(index)) continue;
             var view = _dataSource.GetCellView(this, index, index);
             if (view is null)
             {
@@ -274,6 +274,13 @@ public class RecyclingList : Component
             }
             Place(view, index);
         }
+    }
+
+    bool IsShown(int dataIndex)
+    {
+        foreach (var v in _active)
+            if (v.dataIndex == dataIndex) return true;
+        return false;
     }
 
     int FirstIndexEndingAfter(float position)

@@ -192,4 +192,47 @@ public class LifecycleTests
     sealed class Marker : Component, IMarker
     {
     }
+
+    [Fact]
+    public void Updates_keep_their_order_when_many_components_stop_between_frames()
+    {
+        using var t = new TestHost();
+        var recorders = Enumerable.Range(0, 10).Select(i => AddRecorder(new GameObject($"O{i}"), $"r{i}")).ToArray();
+        t.Step();
+        for (var i = 0; i < 10; i += 2) recorders[i].Enabled = false;
+        recorders[9].GameObject.SetActive(false);
+        Calls.Clear();
+        t.Step();
+        Assert.Equal(["r1.Update", "r3.Update", "r5.Update", "r7.Update"], Calls.Where(c => c.EndsWith(".Update")));
+        recorders[4].Enabled = true;
+        recorders[0].Enabled = true;
+        recorders[9].GameObject.SetActive(true);
+        Calls.Clear();
+        t.Step();
+        Assert.Equal(["r1.Update", "r3.Update", "r5.Update", "r7.Update", "r4.Update", "r0.Update", "r9.Update"], Calls.Where(c => c.EndsWith(".Update")));
+    }
+
+    [Fact]
+    public void Find_object_of_type_gives_the_first_of_the_list_of_all()
+    {
+        using var t = new TestHost();
+        var inactive = new GameObject("A");
+        var a = AddRecorder(inactive, "a");
+        inactive.SetActive(false);
+        var parent = new GameObject("B");
+        var child = new GameObject("BC");
+        child.Transform.SetParent(parent.Transform);
+        var bc = AddRecorder(child, "bc");
+        var persistent = new GameObject("C");
+        var c = AddRecorder(persistent, "c");
+        t.Engine.DontDestroyOnLoad(persistent);
+
+        Assert.Same(bc, t.Engine.FindObjectOfType<Recorder>());
+        Assert.Same(a, t.Engine.FindObjectOfType<Recorder>(includeInactive: true));
+        t.Engine.Destroy(parent);
+        t.Step();
+        Assert.Same(c, t.Engine.FindObjectOfType<Recorder>());
+        Assert.Same(t.Engine.FindObjectsOfType<Recorder>(includeInactive: true)[0], t.Engine.FindObjectOfType<Recorder>(includeInactive: true));
+        Assert.Null(t.Engine.FindObjectOfType<Platform.Rendering.Camera>());
+    }
 }

@@ -78,4 +78,42 @@ public class TransformTests
         Assert.Equal(new Vector2(0, 20), panel.AnchoredPosition);
         Near(new Vector3(0, -1200 + 20, 0), panel.LocalPosition);
     }
+
+    [Fact]
+    public void Changing_anchors_pivot_or_size_keeps_the_anchored_positions_of_the_whole_tree()
+    {
+        using var t = new TestHost();
+        RectTransform NewRect(string name, Transform? parent, Vector2 anchored)
+        {
+            var rect = new GameObject(name, rect: true).RectTransform!;
+            if (parent is not null) rect.SetParent(parent, false);
+            rect.SizeDelta = new Vector2(200, 100);
+            rect.AnchoredPosition = anchored;
+            return rect;
+        }
+
+        var root = NewRect("Root", null, Vector2.Zero);
+        var panel = NewRect("Panel", root, new Vector2(10, 20));
+        var row = NewRect("Row", panel, new Vector2(-5, 7));
+        var leaf = NewRect("Leaf", row, new Vector2(3, -4));
+        var side = NewRect("Side", panel, new Vector2(1, 2));
+        var all = new[] { panel, row, leaf, side };
+        var before = all.Select(r => r.AnchoredPosition).ToArray();
+
+        panel.SizeDelta = new Vector2(500, 300);
+        panel.Pivot = new Vector2(0, 1);
+        panel.AnchorMin = new Vector2(0, 0);
+        panel.AnchorMax = new Vector2(1, 1);
+        row.AnchorMin = new Vector2(0, 1);
+        row.AnchorMax = new Vector2(0, 1);
+        leaf.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(before, all.Select(r => r.AnchoredPosition));
+        // The placement follows the new layout: the row's reference point is now the panel's top-left corner.
+        Near(new Vector3(panel.Rect.X - 5, panel.Rect.Y + panel.Rect.Height + 7, 0), row.LocalPosition);
+
+        side.StretchToParent();
+        Assert.Equal(Vector2.Zero, side.AnchoredPosition);
+        Assert.Equal(panel.Size, side.Size);
+        Assert.Equal(before[..3], all[..3].Select(r => r.AnchoredPosition));
+    }
 }

@@ -25,9 +25,12 @@ public sealed partial class UiAdPresentation
     };
 
     /// <summary>"Reward in 3 s" / "Reward earned" for a rewarded advert, "Closes in 3 s" for the others.</summary>
-    public static string CountdownText(FullScreenAd ad)
+    public static string CountdownText(FullScreenAd ad) => CountdownText(ad, CountdownSeconds(ad));
+
+    static int CountdownSeconds(FullScreenAd ad) => (int)Math.Ceiling(Math.Max(0, ad.RemainingSeconds) - 1e-6);
+
+    static string CountdownText(FullScreenAd ad, int seconds)
     {
-        var seconds = (int)Math.Ceiling(Math.Max(0, ad.RemainingSeconds) - 1e-6);
         if (ad.Kind == MaxAdKind.Rewarded)
             return ad.WatchedToEnd ? "Reward earned" : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
         return string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
@@ -52,6 +55,10 @@ public sealed partial class UiAdPresentation
         readonly Text _hint;
         readonly Text _countdown;
         FullScreenAd? _ad;
+
+        // The countdown text and what it was made from; it is made again only when that changes.
+        (MaxAdKind Kind, bool Watched, int Seconds) _countdownKey;
+        string? _countdownText;
 
         Overlay(Canvas canvas, Image body, Text title, Text placement, Text hint, Text countdown)
         {
@@ -126,8 +133,13 @@ public sealed partial class UiAdPresentation
         public void Refresh()
         {
             if (_ad is null) return;
-            var text = CountdownText(_ad);
-            if (_countdown.text != text) _countdown.text = text;
+            var key = (_ad.Kind, _ad.WatchedToEnd, CountdownSeconds(_ad));
+            if (_countdownText is null || key != _countdownKey)
+            {
+                _countdownText = CountdownText(_ad, key.Item3);
+                _countdownKey = key;
+            }
+            if (_countdown.text != _countdownText) _countdown.text = _countdownText;
         }
 
         void Click()

@@ -40,6 +40,8 @@ public sealed partial class UiAdPresentation
         readonly Text _label;
         readonly Text _placement;
         AdViewPosition? _placedAt;
+        string? _placementOf;
+        string _placementText = "";
 
         ViewPanel(AdView view, RectTransform rect, Image background, Text label, Text placement)
         {
@@ -89,12 +91,24 @@ public sealed partial class UiAdPresentation
             var ink = SdkUi.TextOn(color);
             _label.color = ink;
             _placement.color = ink with { A = 0.8f };
-            var placement = string.IsNullOrEmpty(_view.Placement) ? "" : "Placement: " + _view.Placement;
+            var placement = PlacementText();
             if (_placement.text != placement) _placement.text = placement;
             // The label moves up to make room for the placement line.
             var lift = placement.Length == 0 ? 0f : IsBanner ? 22f : 30f;
             var labelRect = _label.rectTransform!;
             if (labelRect.AnchoredPosition.Y != lift) labelRect.AnchoredPosition = new Vector2(0, lift);
+        }
+
+        // Made again only when the view's placement changes, not every frame.
+        string PlacementText()
+        {
+            var source = _view.Placement;
+            if (!string.Equals(source, _placementOf, StringComparison.Ordinal))
+            {
+                _placementOf = source;
+                _placementText = string.IsNullOrEmpty(source) ? "" : "Placement: " + source;
+            }
+            return _placementText;
         }
 
         void Place(AdViewPosition position)

@@ -59,6 +59,31 @@ public class Physics2DQueryTests
     }
 
     [Fact]
+    public void OverlapPoint_gives_the_first_collider_of_OverlapPointAll()
+    {
+        using var t = new TestHost();
+        var boxes = new[]
+        {
+            Box("Deep", new Vector3(0, 0, 3), 6),
+            Box("Tie1", new Vector3(0.5f, 0, 1), 2),
+            Box("Tie2", new Vector3(-0.5f, 0, 1), 2),
+            Box("Near", new Vector3(1, 1, -2), 1),
+            Box("Tie3", new Vector3(0, -1, 1), 2),
+        };
+        boxes[1].Enabled = false; // enabled again, it comes after the other boxes of its depth
+        boxes[1].Enabled = true;
+        for (var x = -3f; x <= 3f; x += 0.25f)
+        {
+            for (var y = -3f; y <= 3f; y += 0.25f)
+            {
+                var point = new Vector2(x, y);
+                Assert.Same(Physics2D.OverlapPointAll(point).FirstOrDefault(), Physics2D.OverlapPoint(point));
+            }
+        }
+        Assert.Same(boxes[2], Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
     public void Layer_mask_filters_by_the_objects_layer()
     {
         using var t = new TestHost();

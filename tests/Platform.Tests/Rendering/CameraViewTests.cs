@@ -69,4 +69,28 @@ public class CameraViewTests
         Assert.Equal(-9.6f, p.Y, 3);
         UiFixture.AssertNear(new Vector2(1, 1), camera.WorldToViewportPoint(new Vector3(5.4f, 9.6f, 0)));
     }
+
+    [Fact]
+    public void The_main_camera_is_the_lowest_depth_and_the_first_enabled_of_a_tie()
+    {
+        using var t = new TestHost();
+        Camera NewCamera(string name, int depth)
+        {
+            var camera = new GameObject(name).AddComponent<Camera>();
+            camera.depth = depth;
+            return camera;
+        }
+
+        Assert.Null(t.Engine.MainCamera);
+        NewCamera("High", 1);
+        var first = NewCamera("First", 0);
+        var second = NewCamera("Second", 0);
+        Assert.Same(first, t.Engine.MainCamera);
+        first.Enabled = false;
+        Assert.Same(second, t.Engine.MainCamera);
+        first.Enabled = true; // enabled again, it is now the later of the two
+        Assert.Same(second, t.Engine.MainCamera);
+        second.depth = 2;
+        Assert.Same(first, t.Engine.MainCamera);
+    }
 }

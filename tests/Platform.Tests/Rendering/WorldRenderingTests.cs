@@ -146,4 +146,37 @@ public class WorldRenderingTests
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), t.Host.Renderer.LastClearColor);
         Assert.All(t.Host.Renderer.LastCommands, c => Assert.Equal(t.Host.Renderer.LastViewport, c.Clip));
     }
+
+    [Fact]
+    public void The_drawing_order_follows_every_change_made_between_frames()
+    {
+        using var t = new TestHost();
+        var a = AddSprite("A");
+        var b = AddSprite("B");
+        var c = AddSprite("C");
+        string[] Frame()
+        {
+            t.Step();
+            return t.Host.Renderer.LastCommands.Select(x => x.Name!).ToArray();
+        }
+
+        Assert.Equal(["A", "B", "C"], Frame());
+        Assert.Equal(["A", "B", "C"], Frame());
+        a.sortingOrder = 5;
+        Assert.Equal(["B", "C", "A"], Frame());
+        c.sortingLayerName = "Background";
+        Assert.Equal(["C", "B", "A"], Frame());
+        a.sortingOrder = 0;
+        c.sortingLayerName = "Default";
+        b.Transform.SetSiblingIndex(0);
+        Assert.Equal(["B", "A", "C"], Frame());
+        b.GameObject.SetActive(false);
+        a.Enabled = false;
+        Assert.Equal(["C"], Frame());
+        c.Enabled = false;
+        Assert.Empty(Frame());
+        a.Enabled = c.Enabled = true;
+        b.GameObject.SetActive(true);
+        Assert.Equal(["B", "A", "C"], Frame());
+    }
 }
