@@ -16,23 +16,14 @@ public sealed class DemoArtCommand : ICommand
 
     public int Run(IReadOnlyList<string> args)
     {
-        if (args.Count != 1)
-        {
-            Console.Error.WriteLine($"usage: ContentTool {Name} {Usage}");
-            return 2;
-        }
-        var outDir = Path.GetFullPath(args[0]);
-        Directory.CreateDirectory(outDir);
+        if (ArtFiles.OutputFolder(args, Name, Usage) is not { } outDir) return 2;
         foreach (var piece in DemoArt.All())
         {
-            var png = PngEncoder.Encode(piece.Raster.Width, piece.Raster.Height, piece.Raster.ToBytes());
-            File.WriteAllBytes(Path.Combine(outDir, piece.Name + ".png"), png);
-            var description = Path.Combine(outDir, piece.Name + ".json");
-            if (piece.Pivot is { } pivot)
-                File.WriteAllText(description, string.Create(CultureInfo.InvariantCulture, $"{{ \"pivot\": [{pivot.X:0.####}, {pivot.Y:0.####}] }}\n"));
-            else if (File.Exists(description))
-                File.Delete(description);
-            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {png.Length / 1024.0:0.0} KB");
+            var size = ArtFiles.WritePng(outDir, piece.Name, piece.Raster);
+            ArtFiles.WriteDescription(outDir, piece.Name, piece.Pivot is { } pivot
+                ? string.Create(CultureInfo.InvariantCulture, $"{{ \"pivot\": [{pivot.X:0.####}, {pivot.Y:0.####}] }}\n")
+                : null);
+            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {size / 1024.0:0.0} KB");
         }
         return 0;
     }

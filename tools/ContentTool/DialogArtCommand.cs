@@ -15,31 +15,16 @@ public sealed class DialogArtCommand : ICommand
 
     public int Run(IReadOnlyList<string> args)
     {
-        if (args.Count != 1)
-        {
-            Console.Error.WriteLine($"usage: ContentTool {Name} {Usage}");
-            return 2;
-        }
-        var outDir = Path.GetFullPath(args[0]);
-        Directory.CreateDirectory(outDir);
+        if (ArtFiles.OutputFolder(args, Name, Usage) is not { } outDir) return 2;
         long total = 0;
         var pieces = DialogArt.All();
         foreach (var piece in pieces)
         {
-            var png = PngEncoder.Encode(piece.Raster.Width, piece.Raster.Height, piece.Raster.ToBytes());
-            File.WriteAllBytes(Path.Combine(outDir, piece.Name + ".png"), png);
-            total += png.Length;
-            var description = Path.Combine(outDir, piece.Name + ".json");
-            if (piece.Border > 0)
-            {
-                var b = piece.Border.ToString(CultureInfo.InvariantCulture);
-                File.WriteAllText(description, $"{{ \"border\": [{b}, {b}, {b}, {b}] }}\n");
-            }
-            else if (File.Exists(description))
-            {
-                File.Delete(description);
-            }
-            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {png.Length / 1024.0:0.0} KB{(piece.Border > 0 ? $"  sliced {piece.Border}" : "")}");
+            var size = ArtFiles.WritePng(outDir, piece.Name, piece.Raster);
+            total += size;
+            var b = piece.Border.ToString(CultureInfo.InvariantCulture);
+            ArtFiles.WriteDescription(outDir, piece.Name, piece.Border > 0 ? $"{{ \"border\": [{b}, {b}, {b}, {b}] }}\n" : null);
+            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {size / 1024.0:0.0} KB{(piece.Border > 0 ? $"  sliced {piece.Border}" : "")}");
         }
         Console.WriteLine($"{pieces.Count} pictures, {total / 1024.0:0.0} KB in {outDir}");
         return 0;

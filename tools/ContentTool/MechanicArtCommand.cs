@@ -14,18 +14,11 @@ public sealed class MechanicArtCommand : ICommand
 
     public int Run(IReadOnlyList<string> args)
     {
-        if (args.Count != 1)
-        {
-            Console.Error.WriteLine($"usage: ContentTool {Name} {Usage}");
-            return 2;
-        }
-        var outDir = Path.GetFullPath(args[0]);
-        Directory.CreateDirectory(outDir);
+        if (ArtFiles.OutputFolder(args, Name, Usage) is not { } outDir) return 2;
         foreach (var piece in MechanicArt.All())
         {
-            var png = PngEncoder.Encode(piece.Raster.Width, piece.Raster.Height, piece.Raster.ToBytes());
-            File.WriteAllBytes(Path.Combine(outDir, piece.Name + ".png"), png);
-            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {png.Length / 1024.0:0.0} KB");
+            var size = ArtFiles.WritePng(outDir, piece.Name, piece.Raster);
+            Console.WriteLine($"{piece.Name}.png  {piece.Raster.Width}x{piece.Raster.Height}  {size / 1024.0:0.0} KB");
         }
         return 0;
     }
