@@ -72,7 +72,7 @@ public sealed class LevelViewer
         {
             IsComplete = true;
             if (!banner.IsDestroyed) banner.SetActive(true);
-            Log.Error($"[LevelViewer] {Address} complete");
+            Log.Info($"[LevelViewer] {Address} complete");
         });
         engine.Messenger.AddListener<string, List<string>>(EventKey.SaveLevelItems, (level, names) => Data.ItemLevelComplete![level] = names);
 

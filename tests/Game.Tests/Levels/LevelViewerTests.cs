@@ -41,6 +41,9 @@ public class LevelViewerTests
         Assert.True(viewer.IsComplete);
         Assert.Same(viewer.Manager.PlacedItems, viewer.Data.ItemLevelComplete!["L_004_New"]);
         Assert.Contains(t.Engine.FindObjectsOfType<Platform.UI.Text>(), x => x.text == "Level complete!" && x.GameObject.ActiveInHierarchy);
+        // A finished level is news, not an error.
+        Assert.True(t.Logs.Contains(LogLevel.Info, "[LevelViewer] L_004_New complete"));
+        Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("complete"));
         ServiceLocator.Reset();
     }
 

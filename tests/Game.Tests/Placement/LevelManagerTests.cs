@@ -94,6 +94,31 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void Stored_placements_replay_and_the_phase_opens_only_once_the_wait_of_one_and_a_half_seconds_is_over()
+    {
+        using var f = new LevelFixture();
+        var data = new GameData { ItemLevelComplete = new() { [LevelFixture.Address] = ["L1a"] } };
+        f.Start(LevelFixture.Layout("L1a", "L1b", "L2a"), data);
+        var dissolve = f.Slot("L1a").GetComponent<UIDissolve>()!;
+        var marker = f.Slot("L1a").Transform.Find("Done")!.GameObject;
+
+        f.Host.StepSeconds(1.2f);
+        Assert.Empty(f.Phases);
+        Assert.Equal(1f, dissolve.effectFactor);
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(1, CountOf(f, "checkComplete  + False ==== L2a"));
+
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(["L1"], f.Phases);
+        Assert.Equal(0f, dissolve.effectFactor);
+        // The restore logs every slot once before and once after the wait.
+        Assert.Equal(2, CountOf(f, "checkComplete  + True ==== L1a"));
+        Assert.Equal(2, CountOf(f, "checkComplete  + False ==== L2a"));
+    }
+
+    static int CountOf(LevelFixture f, string message) => f.Host.Logs.Entries.Count(e => e.Level == LogLevel.Info && e.Message == message);
+
+    [Fact]
     public void A_level_with_every_placement_stored_starts_with_an_empty_bar_and_sends_no_phase()
     {
         using var f = new LevelFixture();
