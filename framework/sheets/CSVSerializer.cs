@@ -46,6 +46,8 @@ public static class CSVSerializer
         var row = new List<string>();
         var field = new StringBuilder();
         var quoted = false;
+        // A quote opens a quoted field only as the field's first character; elsewhere it is text.
+        var fieldStart = true;
         text ??= "";
         for (var i = 0; i < text.Length; i++)
         {
@@ -68,7 +70,8 @@ public static class CSVSerializer
                     quoted = false;
                     row.Add(field.ToString());
                     field.Clear();
-                    if (next == separator) i++;
+                    fieldStart = next == separator;
+                    if (fieldStart) i++;
                 }
                 else
                 {
@@ -87,19 +90,22 @@ public static class CSVSerializer
                     table.Add(row.ToArray());
                     row.Clear();
                 }
+                fieldStart = true;
             }
             else if (c == separator)
             {
                 row.Add(field.ToString());
                 field.Clear();
+                fieldStart = true;
             }
-            else if (c == '"')
+            else if (c == '"' && fieldStart)
             {
                 quoted = true;
             }
             else
             {
                 field.Append(c);
+                fieldStart = false;
             }
         }
         if (field.Length > 0) row.Add(field.ToString());

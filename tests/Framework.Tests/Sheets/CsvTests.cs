@@ -60,6 +60,10 @@ public class CsvTests
     [InlineData("a,b\n", "a|b")]
     [InlineData("a;b,c", "a;b|c")]
     [InlineData("", "")]
+    [InlineData("a,37°36'37.8\"N 121°2'17.9\"W,b", "a|37°36'37.8\"N 121°2'17.9\"W|b")]
+    [InlineData("ab\"c,d\ne\",f", "ab\"c|d ; e\"|f")]
+    [InlineData("5\"x,\"y,z\"", "5\"x|y,z")]
+    [InlineData("\"a\"b\"c\",d", "a|b\"c\"|d")]
     public void Parse_splits_fields_and_rows(string text, string expected)
     {
         Assert.Equal(expected, Show(CSVSerializer.ParseCSV(text, ',')));
