@@ -82,14 +82,23 @@ public sealed class AsyncMessageBus : IAsyncPublisher, IAsyncSubscriber, IDispos
     {
         readonly List<Func<T, CancellationToken, Task>> subscribers = new();
 
+        // The subscribers as a publish sees them; made again after a change, so a handler that
+        // subscribes or unsubscribes meanwhile changes only later publishes.
+        Func<T, CancellationToken, Task>[]? snapshot;
+
         public void Add(Func<T, CancellationToken, Task> action)
         {
-            lock (subscribers) subscribers.Add(action);
+            lock (subscribers)
+            {
+                subscribers.Add(action);
+                snapshot = null;
+            }
         }
 
         public void Remove(Func<T, CancellationToken, Task> action)
         {
-            lock (subscribers) subscribers.Remove(action);
+            lock (subscribers)
+                if (subscribers.Remove(action)) snapshot = null;
         }
 
         public Task FireAll(T msg, CancellationToken cancellation)
@@ -98,13 +107,11 @@ public sealed class AsyncMessageBus : IAsyncPublisher, IAsyncSubscriber, IDispos
             Task[] tasks;
             lock (subscribers)
             {
-                // A subscriber may subscribe or unsubscribe on this thread while the lock is held:
-                // the count is fixed first and every slot gets a task.
-                var count = subscribers.Count;
-                tasks = pool.Rent(count);
+                var current = snapshot ??= subscribers.ToArray();
+                tasks = pool.Rent(current.Length);
                 try
                 {
-                    for (var i = 0; i < count; i++) tasks[i] = i < subscribers.Count ? subscribers[i](msg, cancellation) : Task.CompletedTask;
+                    for (var i = 0; i < current.Length; i++) tasks[i] = current[i](msg, cancellation);
                 }
                 catch
                 {

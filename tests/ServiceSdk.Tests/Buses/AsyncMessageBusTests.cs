@@ -111,6 +111,50 @@ public class AsyncMessageBusTests
         Assert.Equal(1, calls);
     }
 
+    /// <summary>What the handler of subscriber i does during the publish, by subscriber number (0 based).</summary>
+    public static TheoryData<string, Dictionary<int, string>> Changes => new()
+    {
+        { "a one-shot first listener", new() { [0] = "dispose 0" } },
+        { "every listener one-shot", new() { [0] = "dispose 0", [1] = "dispose 1", [2] = "dispose 2", [3] = "dispose 3" } },
+        { "a later listener disposes an earlier one", new() { [2] = "dispose 0" } },
+        { "an earlier listener disposes a later one", new() { [0] = "dispose 2" } },
+        { "a listener disposes two and subscribes one", new() { [1] = "dispose 1,dispose 3,subscribe" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_publish_reaches_every_listener_subscribed_when_it_began_exactly_once(string why, Dictionary<int, string> changes)
+    {
+        using var bus = new AsyncMessageBus();
+        var calls = new List<int>();
+        var subscriptions = new List<IDisposable>();
+        for (var i = 0; i < 4; i++)
+        {
+            var me = i;
+            subscriptions.Add(bus.Subscribe<Ping>(_ =>
+            {
+                calls.Add(me);
+                if (!changes.TryGetValue(me, out var steps)) return;
+                foreach (var step in steps.Split(','))
+                {
+                    if (step == "subscribe") bus.Subscribe<Ping>(_ => calls.Add(99));
+                    else subscriptions[int.Parse(step["dispose ".Length..])].Dispose();
+                }
+            }));
+        }
+
+        Assert.True(bus.PublishAsync(new Ping(1), CancellationToken.None).IsCompletedSuccessfully, why);
+        Assert.Equal([0, 1, 2, 3], calls);
+
+        calls.Clear();
+        bus.PublishAsync(new Ping(2), CancellationToken.None);
+        var disposed = changes.Values.SelectMany(s => s.Split(',')).Where(s => s.StartsWith("dispose", StringComparison.Ordinal))
+            .Select(s => int.Parse(s["dispose ".Length..])).ToHashSet();
+        var expected = Enumerable.Range(0, 4).Where(i => !disposed.Contains(i)).ToList();
+        if (changes.Values.Any(s => s.Contains("subscribe", StringComparison.Ordinal))) expected.Add(99);
+        Assert.Equal(expected, calls);
+    }
+
     [Fact]
     public void The_shared_instance_can_be_replaced_for_tests()
     {
