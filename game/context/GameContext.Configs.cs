@@ -39,18 +39,48 @@ public partial class GameContext
         Log.Error("[RemoteConfig] Item Distance " + config.GetValue(ConfigKey.ItemDistance).String);
         Log.Error("[RemoteConfig] Time Dissolve" + config.GetValue(ConfigKey.TimeDissolve).String);
         Log.Error("[RemoteConfig] Time Color Image " + config.GetValue(ConfigKey.TimeColorImage).String);
-        var gameSession = config.LenientInt(ConfigKey.AoAGameSession, (int)ConfigDefaults.AoAGameSession);
-        var interval = config.LenientFloat(ConfigKey.AoaInterval, ConfigDefaults.AoaInterval);
+        var gameSession = FetchedCount(config, ConfigKey.AoAGameSession, GameData.AOAShowCount);
+        var interval = Fetched(config, ConfigKey.AoaInterval, aoaInterval, MaxSeconds);
         Log.Error("[RemoteConfig] Game Session " + gameSession.ToString(CultureInfo.InvariantCulture));
         Log.Error("[RemoteConfig] AOA Interval " + Text(interval));
 
-        adCooldown = config.GetValue(ConfigKey.AdCooldown).Float;
-        itemDistance = config.GetValue(ConfigKey.ItemDistance).Float;
-        timeDissolve = config.GetValue(ConfigKey.TimeDissolve).Float;
-        timeFX = config.GetValue(ConfigKey.TimeColorImage).Float;
-        adShowGamePlay = config.GetValue(ConfigKey.AdShowGamePlay).Float;
+        adCooldown = Fetched(config, ConfigKey.AdCooldown, adCooldown, MaxSeconds);
+        itemDistance = Fetched(config, ConfigKey.ItemDistance, itemDistance, MaxItemDistance);
+        timeDissolve = Fetched(config, ConfigKey.TimeDissolve, timeDissolve, MaxEffectSeconds);
+        timeFX = Fetched(config, ConfigKey.TimeColorImage, timeFX, MaxEffectSeconds);
+        adShowGamePlay = Fetched(config, ConfigKey.AdShowGamePlay, adShowGamePlay, MaxSeconds);
         GameData.AOAShowCount = gameSession;
         aoaInterval = interval;
+    }
+
+    // Bounds of the fetched tuning values: waits and intervals up to a day, effects up to a minute,
+    // the piece distance within the visible height, and the app-open session count.
+    const float MaxSeconds = 86_400;
+    const float MaxEffectSeconds = 60;
+    const float MaxItemDistance = 20;
+    const int MaxSessionCount = 10_000;
+
+    /// <summary>A fetched number from 0 to <paramref name="max"/>; anything else keeps <paramref name="previous"/> with a warning.</summary>
+    static float Fetched(IConfigProvider config, string key, float previous, float max)
+    {
+        var text = config.GetValue(key).String.Trim();
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value >= 0 && value <= max)
+            return value;
+        Log.Warning($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a number from 0 to {Text(max)}; keeping {Text(previous)}");
+        return previous;
+    }
+
+    /// <summary>A fetched whole count (a decimal is cut toward zero); anything out of range keeps <paramref name="previous"/> with a warning.</summary>
+    static int FetchedCount(IConfigProvider config, string key, int previous)
+    {
+        var text = config.GetValue(key).String.Trim();
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
+        {
+            var whole = Math.Truncate(value);
+            if (whole >= 0 && whole <= MaxSessionCount) return (int)whole;
+        }
+        Log.Warning($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a whole number from 0 to {MaxSessionCount.ToString(CultureInfo.InvariantCulture)}; keeping {previous.ToString(CultureInfo.InvariantCulture)}");
+        return previous;
     }
 
     static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -103,7 +103,6 @@ public class RemoteConfigTests : IDisposable
     [Theory]
     [InlineData("\"3.5\"", 3, 3.5f)]
     [InlineData("3.5", 3, 3.5f)]
-    [InlineData("\"-2.9\"", -2, -2.9f)]
     [InlineData("\" 8 \"", 8, 8f)]
     public void Decimal_app_open_values_give_sensible_numbers(string json, int session, float interval)
     {
@@ -120,17 +119,52 @@ public class RemoteConfigTests : IDisposable
     [InlineData("\"three\"")]
     [InlineData("\"1e20\"")]
     [InlineData("\"\"")]
-    public void Unreadable_app_open_values_give_the_defaults_with_a_log_line(string json)
+    [InlineData("\"-2.9\"")]
+    public void Unreadable_app_open_values_keep_the_values_before_the_fetch_with_a_warning(string json)
     {
         WriteServer($$"""{ "aoa_game_session": {{json}}, "aoa_interval": {{json}}, "ad_cooldown": 11 }""");
 
         t.Run(context.InitConfigs());
 
-        Assert.Equal(3, GameData.AOAShowCount);
+        Assert.Equal(0, GameData.AOAShowCount);
+        Assert.Equal(45f, context.aoaInterval);
         Assert.Equal(11f, context.adCooldown);
-        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Value "));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 3"));
-        if (json != "\"1e20\"") Assert.Equal(45f, context.aoaInterval);
+        Assert.True(t.Logs.ContainsStart(LogLevel.Warning, "[RemoteConfig] Fetched value "));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 0"));
+    }
+
+    static readonly string[] NumericKeys = ["ad_cooldown", "item_distance", "time_dissolve", "time_fx", "ad_show_gameplay", "aoa_game_session", "aoa_interval"];
+
+    public static TheoryData<string, string> BrokenNumbers()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var key in NumericKeys)
+            foreach (var value in new[] { "\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "\"1e39\"", "1e39", "-1", "1e7", "\"x\"" })
+                data.Add(key, value);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenNumbers))]
+    public void A_fetched_number_that_is_not_finite_or_out_of_range_keeps_the_previous_value(string key, string value)
+    {
+        WriteServer("""
+            { "ad_cooldown": 12, "item_distance": 0.8, "time_dissolve": 2, "time_fx": 3,
+              "ad_show_gameplay": 25, "aoa_game_session": 4, "aoa_interval": 60 }
+            """);
+        t.Run(context.InitConfigs());
+        var before = Tuning();
+
+        WriteServer($$"""
+            { "ad_cooldown": 12, "item_distance": 0.8, "time_dissolve": 2, "time_fx": 3,
+              "ad_show_gameplay": 25, "aoa_game_session": 4, "aoa_interval": 60, "{{key}}": {{value}} }
+            """);
+        t.Run(context.Config!.Fetch());
+
+        Assert.Equal(before, Tuning());
+        var warning = Assert.Single(t.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[RemoteConfig] Fetched value ", StringComparison.Ordinal));
+        Assert.Contains($"of \"{key}\"", warning.Message, StringComparison.Ordinal);
+        Assert.All(new[] { context.adCooldown, context.itemDistance, context.timeDissolve, context.timeFX, context.adShowGamePlay, context.aoaInterval }, v => Assert.True(float.IsFinite(v)));
     }
 
     [Fact]
