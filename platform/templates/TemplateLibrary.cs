@@ -51,7 +51,7 @@ public sealed class TemplateLibrary
             {
                 if (!ContentCatalog.IsValidAddress(address)) throw new TemplateException($"'{address}' is not a valid template address");
                 var path = _engine.Content.Resolve(Folder, address, ".json") ?? throw new TemplateException($"{address}: template not found");
-                prototype = Parse(File.ReadAllText(path), address);
+                prototype = Parse(ReadText(path, address), address);
             }
             _prototypes[address] = prototype;
             return prototype;
@@ -59,6 +59,18 @@ public sealed class TemplateLibrary
         finally
         {
             _loading.Remove(address);
+        }
+    }
+
+    static string ReadText(string path, string address)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TemplateException($"{address}: the template file cannot be read ({e.Message})");
         }
     }
 

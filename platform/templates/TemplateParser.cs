@@ -19,6 +19,9 @@ internal sealed class TemplateParser
     readonly List<(JsonElement Node, Component Component, string Path)> _pending = new();
     readonly List<string> _errors = new();
 
+    /// <summary>The start of the fault of a shape that no check named.</summary>
+    internal const string UnexpectedShape = "the template has a shape that cannot be read";
+
     public TemplateParser(Engine engine, TemplateLibrary library, string address)
     {
         _engine = engine;
@@ -40,8 +43,17 @@ internal sealed class TemplateParser
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateException($"{_address}: the template must be an object");
-            var root = BuildObject(doc.RootElement, null, _address);
-            foreach (var (node, component, path) in _pending) BindComponent(node, component, path);
+            GameObject root;
+            try
+            {
+                root = BuildObject(doc.RootElement, null, _address);
+                foreach (var (node, component, path) in _pending) BindComponent(node, component, path);
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException or InvalidCastException or NotSupportedException)
+            {
+                // Every shape is checked where it is read; this only keeps a missed one from escaping as a crash.
+                throw new TemplateException($"{_address}: {UnexpectedShape} ({e.Message})");
+            }
             if (_errors.Count > 0)
             {
                 _engine.DestroyImmediate(root);
@@ -53,23 +65,29 @@ internal sealed class TemplateParser
 
     GameObject BuildObject(JsonElement node, Transform? parent, string parentPath)
     {
-        var name = node.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
-        var path = parent is null ? name : parentPath + "/" + name;
+        var named = Member(node, "name", out var nameNode);
+        var name = "GameObject";
+        var nameReadable = !named || TryText(nameNode, out name);
+        if (!nameReadable) name = "GameObject";
+        var path = parent is null ? (nameReadable ? name : _address) : parentPath + "/" + name;
+        if (!nameReadable) _errors.Add($"{path}: \"name\" {NotText(nameNode)}");
         GameObject obj;
-        if (node.TryGetProperty("template", out var tpl))
+        if (Member(node, "template", out var tpl))
         {
             obj = InstantiateNested(tpl, path);
-            if (node.TryGetProperty("name", out _)) obj.Name = name;
+            if (named) obj.Name = name;
         }
         else
         {
-            obj = GameObject.CreateDetached(_engine, name, node.TryGetProperty("rect", out _));
+            obj = GameObject.CreateDetached(_engine, name, Member(node, "rect", out _));
         }
         if (parent is not null) obj.Transform.SetParent(parent, false);
 
         foreach (var prop in node.EnumerateObject())
         {
-            switch (prop.Name)
+            if (PropertyName(prop, path) is not { } key) continue;
+            var value = prop.Value;
+            switch (key)
             {
                 case "name":
                 case "template":
@@ -77,42 +95,49 @@ internal sealed class TemplateParser
                 case "children":
                     break;
                 case "id":
-                    var id = prop.Value.GetString() ?? "";
+                    if (!Text(value, path, key, out var id)) break;
                     if (!_ids.TryAdd(id, obj)) _errors.Add($"{path}: id '{id}' is used twice");
                     break;
                 case "active":
-                    obj.SetActive(prop.Value.ValueKind != JsonValueKind.False);
+                    if (Flag(value, path, key, out var active)) obj.SetActive(active);
                     break;
                 case "tag":
-                    obj.Tag = prop.Value.GetString() ?? "Untagged";
+                    if (Text(value, path, key, out var tag)) obj.Tag = tag;
                     break;
                 case "layer":
-                    obj.Layer = prop.Value.GetInt32();
+                    if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var layer) && layer is >= 0 and <= MaxLayer) obj.Layer = layer;
+                    else _errors.Add($"{path}: \"layer\" must be a whole number from 0 to {MaxLayer}, not {Shown(value)}");
                     break;
                 case "transform":
-                    ApplyTransform(obj.Transform, prop.Value, path);
-                    break;
                 case "rect":
-                    ApplyTransform(obj.Transform, prop.Value, path);
+                    if (value.ValueKind == JsonValueKind.Object) ApplyTransform(obj.Transform, value, $"{path}.{key}");
+                    else _errors.Add($"{path}: \"{key}\" must be an object, not {Shown(value)}");
                     break;
                 default:
-                    _errors.Add($"{path}: unknown object property '{prop.Name}'");
+                    _errors.Add($"{path}: unknown object property '{key}'");
                     break;
             }
         }
 
-        if (node.TryGetProperty("components", out var comps))
+        if (List(node, "components", path) is { } comps)
         {
+            var i = 0;
             foreach (var c in comps.EnumerateArray())
             {
-                if (!c.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+                var where = $"{path}: components[{i++}]";
+                if (c.ValueKind != JsonValueKind.Object)
+                {
+                    _errors.Add($"{where} must be an object, not {Shown(c)}");
+                    continue;
+                }
+                if (!Member(c, "type", out var typeNode) || !TryText(typeNode, out var typeName))
                 {
                     _errors.Add($"{path}: a component without \"type\"");
                     continue;
                 }
-                if (!_engine.Components.TryGet(typeName.GetString()!, out var type) || !typeof(Component).IsAssignableFrom(type))
+                if (!_engine.Components.TryGet(typeName, out var type) || !typeof(Component).IsAssignableFrom(type))
                 {
-                    _errors.Add($"{path}: unknown component type '{typeName.GetString()}'");
+                    _errors.Add($"{path}: unknown component type '{typeName}'");
                     continue;
                 }
                 var component = (Component)Activator.CreateInstance(type)!;
@@ -120,14 +145,37 @@ internal sealed class TemplateParser
                 _pending.Add((c, component, $"{path} ({type.Name})"));
             }
         }
-        if (node.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray()) BuildObject(child, obj.Transform, path);
+        if (List(node, "children", path) is { } children)
+        {
+            var i = 0;
+            foreach (var child in children.EnumerateArray())
+            {
+                if (child.ValueKind == JsonValueKind.Object) BuildObject(child, obj.Transform, path);
+                else _errors.Add($"{path}: children[{i}] must be an object, not {Shown(child)}");
+                i++;
+            }
+        }
         return obj;
+    }
+
+    const int MaxLayer = 31;
+
+    /// <summary>The list under <paramref name="key"/>, or null when it is absent or (with a fault) not a list.</summary>
+    JsonElement? List(JsonElement node, string key, string path)
+    {
+        if (!Member(node, key, out var list)) return null;
+        if (list.ValueKind == JsonValueKind.Array) return list;
+        _errors.Add($"{path}: \"{key}\" must be a list, not {Shown(list)}");
+        return null;
     }
 
     GameObject InstantiateNested(JsonElement tpl, string path)
     {
-        var address = tpl.GetString() ?? "";
+        if (!TryText(tpl, out var address))
+        {
+            _errors.Add($"{path}: \"template\" must be a template address, not {Shown(tpl)}");
+            return GameObject.CreateDetached(_engine, "Missing");
+        }
         try
         {
             var prototype = _library.Load(address);
@@ -144,15 +192,37 @@ internal sealed class TemplateParser
     {
         foreach (var prop in node.EnumerateObject())
         {
+            if (PropertyName(prop, path) is not { } name) continue;
             var v = prop.Value;
-            switch (prop.Name)
+            var where = $"{path}.{name}";
+            switch (name)
             {
-                case "position": t.LocalPosition = ReadVector3(v, path); break;
-                case "rotation": t.LocalRotation = v.ValueKind == JsonValueKind.Number ? Rotations.FromZ(v.GetSingle()) : Rotations.FromEuler(ReadVector3(v, path)); break;
-                case "scale": t.LocalScale = v.ValueKind == JsonValueKind.Number ? new Vector3(v.GetSingle()) : ReadVector3(v, path, 1f); break;
+                case "position":
+                    if (ReadVector3(v, where) is { } position) t.LocalPosition = position;
+                    break;
+                case "rotation":
+                    if (v.ValueKind == JsonValueKind.Number)
+                    {
+                        if (Number(v, where) is { } z) t.LocalRotation = Rotations.FromZ(z);
+                    }
+                    else if (ReadVector3(v, where) is { } euler)
+                    {
+                        t.LocalRotation = Rotations.FromEuler(euler);
+                    }
+                    break;
+                case "scale":
+                    if (v.ValueKind == JsonValueKind.Number)
+                    {
+                        if (Number(v, where) is { } uniform) t.LocalScale = new Vector3(uniform);
+                    }
+                    else if (ReadVector3(v, where, 1f) is { } scale)
+                    {
+                        t.LocalScale = scale;
+                    }
+                    break;
                 default:
-                    if (t is RectTransform r && ApplyRect(r, prop.Name, v, path)) break;
-                    _errors.Add($"{path}: unknown transform property '{prop.Name}'");
+                    if (t is RectTransform r && ApplyRect(r, name, v, where)) break;
+                    _errors.Add($"{path}: unknown transform property '{name}'");
                     break;
             }
         }
@@ -162,12 +232,21 @@ internal sealed class TemplateParser
     {
         switch (name)
         {
-            case "anchorMin": r.AnchorMin = ReadVector2(v, path); return true;
-            case "anchorMax": r.AnchorMax = ReadVector2(v, path); return true;
-            case "pivot": r.Pivot = ReadVector2(v, path); return true;
-            case "sizeDelta": r.SizeDelta = ReadVector2(v, path); return true;
-            case "anchoredPosition": r.AnchoredPosition = ReadVector2(v, path); return true;
-            case "stretch": if (v.ValueKind == JsonValueKind.True) r.StretchToParent(); return true;
+            case "anchorMin": if (ReadVector2(v, path) is { } anchorMin) r.AnchorMin = anchorMin; return true;
+            case "anchorMax": if (ReadVector2(v, path) is { } anchorMax) r.AnchorMax = anchorMax; return true;
+            case "pivot": if (ReadVector2(v, path) is { } pivot) r.Pivot = pivot; return true;
+            case "sizeDelta": if (ReadVector2(v, path) is { } size) r.SizeDelta = size; return true;
+            case "anchoredPosition": if (ReadVector2(v, path) is { } anchored) r.AnchoredPosition = anchored; return true;
+            case "stretch":
+                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    if (v.ValueKind == JsonValueKind.True) r.StretchToParent();
+                }
+                else
+                {
+                    _errors.Add($"{path}: must be true or false, not {Shown(v)}");
+                }
+                return true;
             default: return false;
         }
     }
@@ -177,26 +256,26 @@ internal sealed class TemplateParser
         var type = component.GetType();
         foreach (var prop in node.EnumerateObject())
         {
-            if (prop.Name == "type") continue;
-            if (prop.Name == "enabled")
+            if (PropertyName(prop, path) is not { } name || name == "type") continue;
+            if (name == "enabled")
             {
-                component.Enabled = prop.Value.ValueKind != JsonValueKind.False;
+                if (Flag(prop.Value, path, name, out var enabled)) component.Enabled = enabled;
                 continue;
             }
-            var field = SerializedFields.Find(type, prop.Name);
+            var field = SerializedFields.Find(type, name);
             if (field is null)
             {
-                _errors.Add($"{path}: unknown field '{prop.Name}'");
+                _errors.Add($"{path}: unknown field '{name}'");
                 continue;
             }
             if (field.FieldType == typeof(ConfigurableEvent))
             {
                 var evt = (ConfigurableEvent?)field.GetValue(component) ?? new ConfigurableEvent();
-                BindEvent(evt, prop.Value, $"{path}.{prop.Name}");
+                BindEvent(evt, prop.Value, $"{path}.{name}");
                 field.SetValue(component, evt);
                 continue;
             }
-            if (TryConvert(prop.Value, field.FieldType, $"{path}.{prop.Name}", out var value)) field.SetValue(component, value);
+            if (TryConvert(prop.Value, field.FieldType, $"{path}.{name}", out var value)) field.SetValue(component, value);
         }
     }
 
@@ -207,15 +286,22 @@ internal sealed class TemplateParser
             _errors.Add($"{path}: an event is a list of calls");
             return;
         }
+        var index = 0;
         foreach (var call in node.EnumerateArray())
         {
-            if (!call.TryGetProperty("target", out var target) || !call.TryGetProperty("method", out var methodName))
+            var where = $"{path}[{index++}]";
+            if (call.ValueKind != JsonValueKind.Object)
+            {
+                _errors.Add($"{where}: a call must be an object, not {Shown(call)}");
+                continue;
+            }
+            if (!Member(call, "target", out var target) || !Member(call, "method", out var methodName))
             {
                 _errors.Add($"{path}: a call needs \"target\" and \"method\"");
                 continue;
             }
+            if (!Text(methodName, where, "method", out var name)) continue;
             if (!TryConvert(target, typeof(Component), path, out var targetObj) || targetObj is not Component comp) continue;
-            var name = methodName.GetString();
             var method = comp.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
                 .FirstOrDefault(m => m.Name == name && m.GetCustomAttribute<CallableAttribute>() is not null && m.GetParameters().Length <= 1);
             if (method is null)
@@ -227,7 +313,7 @@ internal sealed class TemplateParser
             var parameters = method.GetParameters();
             if (parameters.Length == 1)
             {
-                if (!call.TryGetProperty("arg", out var argNode))
+                if (!Member(call, "arg", out var argNode))
                 {
                     _errors.Add($"{path}: '{name}' needs \"arg\"");
                     continue;
@@ -238,6 +324,94 @@ internal sealed class TemplateParser
         }
     }
 
+    // Reading of single values: each gives false or null, with the fault named by path and field.
+
+    /// <summary>A member by name (the last of that name); a member whose name is not valid text is passed over.</summary>
+    static bool Member(JsonElement node, string name, out JsonElement value)
+    {
+        value = default;
+        var found = false;
+        foreach (var prop in node.EnumerateObject())
+        {
+            try
+            {
+                if (!prop.NameEquals(name)) continue;
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            value = prop.Value;
+            found = true;
+        }
+        return found;
+    }
+
+    static bool TryText(JsonElement v, out string text)
+    {
+        text = "";
+        if (v.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            text = v.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate ("\udfff") cannot be read as text.
+            return false;
+        }
+    }
+
+    bool Text(JsonElement v, string path, string field, out string text)
+    {
+        if (TryText(v, out text)) return true;
+        _errors.Add($"{path}: \"{field}\" {NotText(v)}");
+        return false;
+    }
+
+    bool Flag(JsonElement v, string path, string field, out bool value)
+    {
+        value = v.ValueKind == JsonValueKind.True;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return true;
+        _errors.Add($"{path}: \"{field}\" must be true or false, not {Shown(v)}");
+        return false;
+    }
+
+    /// <summary>The name of a member, or null (with a fault) when it is not valid text.</summary>
+    string? PropertyName(JsonProperty prop, string path)
+    {
+        try
+        {
+            return prop.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            _errors.Add($"{path}: a property name is not valid text");
+            return null;
+        }
+    }
+
+    static string NotText(JsonElement v) => v.ValueKind == JsonValueKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";
+
+    static string Shown(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => v.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => "null",
+    };
+
+    float? Number(JsonElement v, string path)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
+        _errors.Add($"{path}: {Shown(v)} is not a finite number");
+        return null;
+    }
+
     bool TryConvert(JsonElement v, Type t, string path, out object? value)
     {
         value = null;
@@ -246,7 +420,7 @@ internal sealed class TemplateParser
             value = Convert(v, t, path);
             return value is not Invalid;
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or JsonException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or JsonException or InvalidCastException or ArgumentException)
         {
             _errors.Add($"{path}: {e.Message}");
             return false;
@@ -268,22 +442,30 @@ internal sealed class TemplateParser
     {
         if (v.ValueKind == JsonValueKind.Null) return t.IsValueType ? Activator.CreateInstance(t) : null;
         if (Nullable.GetUnderlyingType(t) is { } inner) return Convert(v, inner, path);
-        if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
+        if (t == typeof(string))
+        {
+            if (v.ValueKind != JsonValueKind.String) return v.GetRawText();
+            return TryText(v, out var text) ? text : Fail(path, "is not valid text");
+        }
         if (t == typeof(bool)) return v.GetBoolean();
         if (t == typeof(int)) return v.GetInt32();
         if (t == typeof(long)) return v.GetInt64();
-        if (t == typeof(float)) return v.GetSingle();
-        if (t == typeof(double)) return v.GetDouble();
+        if (t == typeof(float)) return Number(v, path) is { } f ? f : Invalid.Value;
+        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : Fail(path, $"{Shown(v)} is not a finite number");
         if (t.IsEnum)
         {
             if (v.ValueKind == JsonValueKind.Number) return Enum.ToObject(t, v.GetInt32());
             return Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) ? e : Fail(path, $"'{v.GetString()}' is not a value of {t.Name}");
         }
         if (t.IsPrimitive) return System.Convert.ChangeType(v.GetDouble(), t, CultureInfo.InvariantCulture);
-        if (t == typeof(Vector2)) return ReadVector2(v, path);
-        if (t == typeof(Vector3)) return ReadVector3(v, path);
-        if (t == typeof(Vector4)) return ReadVector4(v, path);
-        if (t == typeof(Quaternion)) return v.ValueKind == JsonValueKind.Number ? Rotations.FromZ(v.GetSingle()) : Rotations.FromEuler(ReadVector3(v, path));
+        if (t == typeof(Vector2)) return ReadVector2(v, path) is { } v2 ? v2 : Invalid.Value;
+        if (t == typeof(Vector3)) return ReadVector3(v, path) is { } v3 ? v3 : Invalid.Value;
+        if (t == typeof(Vector4)) return ReadVector4(v, path) is { } v4 ? v4 : Invalid.Value;
+        if (t == typeof(Quaternion))
+        {
+            if (v.ValueKind == JsonValueKind.Number) return Number(v, path) is { } z ? Rotations.FromZ(z) : Invalid.Value;
+            return ReadVector3(v, path) is { } euler ? Rotations.FromEuler(euler) : Invalid.Value;
+        }
         if (t == typeof(Color)) return ReadColor(v, path);
         if (t == typeof(Type) || t == typeof(ClassReference))
         {
@@ -297,8 +479,10 @@ internal sealed class TemplateParser
             var asset = _library.ResolveAsset(t, address);
             return asset ?? Fail(path, $"asset '{address}' of type {t.Name} not found");
         }
-        if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var refNode)) return ResolveReference(v, refNode.GetString() ?? "", t, path);
-        if (v.ValueKind == JsonValueKind.String && (t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t)))
+        var isObjectType = t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
+        if ((isObjectType || typeof(Transform).IsAssignableFrom(t)) && v.ValueKind == JsonValueKind.Object && Member(v, "ref", out var refNode))
+            return TryText(refNode, out var refId) ? ResolveReference(v, refId, t, path) : Fail(path, $"\"ref\" {NotText(refNode)}");
+        if (v.ValueKind == JsonValueKind.String && isObjectType)
         {
             // An address names another template: its prototype, or a component on its root.
             var address = v.GetString()!;
@@ -364,7 +548,7 @@ internal sealed class TemplateParser
         if (t == typeof(Transform)) return obj.Transform;
         if (t == typeof(RectTransform)) return obj.RectTransform ?? Fail(path, $"'{id}' has no rect transform");
         Type wanted = t;
-        if (node.TryGetProperty("comp", out var compNode))
+        if (Member(node, "comp", out var compNode))
         {
             var compName = compNode.GetString() ?? "";
             if (!_engine.Components.TryGet(compName, out var compType)) return Fail(path, $"unknown component type '{compName}'");
@@ -374,42 +558,50 @@ internal sealed class TemplateParser
         return obj.GetComponent(wanted) ?? Fail(path, $"'{id}' has no {wanted.Name}");
     }
 
-    static float[] Floats(JsonElement v, string path)
+    /// <summary>The numbers of a vector, as a list or an object of x, y, z, w; null (with a fault) for anything else.</summary>
+    float[]? Floats(JsonElement v, string path)
     {
-        if (v.ValueKind == JsonValueKind.Array) return v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var values = new List<float>(4);
+        if (v.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var e in v.EnumerateArray())
+            {
+                if (Number(e, $"{path}[{values.Count}]") is not { } f) return null;
+                values.Add(f);
+            }
+            return values.ToArray();
+        }
         if (v.ValueKind == JsonValueKind.Object)
         {
-            var names = new[] { "x", "y", "z", "w" };
-            return names.TakeWhile(n => v.TryGetProperty(n, out _)).Select(n => v.GetProperty(n).GetSingle()).ToArray();
+            foreach (var n in new[] { "x", "y", "z", "w" })
+            {
+                if (!Member(v, n, out var e)) break;
+                if (Number(e, $"{path}.{n}") is not { } f) return null;
+                values.Add(f);
+            }
+            return values.ToArray();
         }
-        throw new FormatException($"expected a vector at {path}");
+        _errors.Add($"{path}: expected a vector, not {Shown(v)}");
+        return null;
     }
 
-    static Vector2 ReadVector2(JsonElement v, string path)
-    {
-        var f = Floats(v, path);
-        return new Vector2(At(f, 0), At(f, 1));
-    }
+    Vector2? ReadVector2(JsonElement v, string path) => Floats(v, path) is { } f ? new Vector2(At(f, 0), At(f, 1)) : null;
 
-    static Vector3 ReadVector3(JsonElement v, string path, float missing = 0f)
-    {
-        var f = Floats(v, path);
-        return new Vector3(At(f, 0, missing), At(f, 1, missing), At(f, 2, missing));
-    }
+    Vector3? ReadVector3(JsonElement v, string path, float missing = 0f) =>
+        Floats(v, path) is { } f ? new Vector3(At(f, 0, missing), At(f, 1, missing), At(f, 2, missing)) : null;
 
-    static Vector4 ReadVector4(JsonElement v, string path)
-    {
-        var f = Floats(v, path);
-        return new Vector4(At(f, 0), At(f, 1), At(f, 2), At(f, 3));
-    }
+    Vector4? ReadVector4(JsonElement v, string path) => Floats(v, path) is { } f ? new Vector4(At(f, 0), At(f, 1), At(f, 2), At(f, 3)) : null;
 
     static float At(float[] f, int i, float missing = 0f) => i < f.Length ? f[i] : missing;
 
     object ReadColor(JsonElement v, string path)
     {
         if (v.ValueKind == JsonValueKind.String)
-            return Color.TryParseHtml(v.GetString()!, out var c) ? c : Fail(path, $"'{v.GetString()}' is not a colour")!;
-        var f = Floats(v, path);
+        {
+            if (!TryText(v, out var html)) return Fail(path, "is not valid text")!;
+            return Color.TryParseHtml(html, out var c) ? c : Fail(path, $"'{html}' is not a colour")!;
+        }
+        if (Floats(v, path) is not { } f) return Invalid.Value;
         return new Color(At(f, 0), At(f, 1), At(f, 2), At(f, 3, 1f));
     }
 }

@@ -133,6 +133,30 @@ public class TemplateTests
     [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "kind": "System.IO.File" } ] }""", "R (Widget).kind: unknown class 'System.IO.File'")]
     [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "target": "Missing_Template" } ] }""", "R (Widget).target: Missing_Template: template not found")]
     [InlineData("""{ "name": "R", "colour": 1 }""", "R: unknown object property 'colour'")]
+    [InlineData("""{ "name": "R", "id": 5 }""", "R: \"id\" must be a text, not 5")]
+    [InlineData("""{ "name": "R", "tag": 3 }""", "R: \"tag\" must be a text, not 3")]
+    [InlineData("""{ "name": "R", "layer": "x" }""", "R: \"layer\" must be a whole number from 0 to 31, not a text")]
+    [InlineData("""{ "name": "R", "layer": 1e10 }""", "R: \"layer\" must be a whole number from 0 to 31, not 1e10")]
+    [InlineData("""{ "name": "R", "active": "yes" }""", "R: \"active\" must be true or false, not a text")]
+    [InlineData("""{ "name": "R", "components": { "type": "Widget" } }""", "R: \"components\" must be a list, not an object")]
+    [InlineData("""{ "name": "R", "children": "C" }""", "R: \"children\" must be a list, not a text")]
+    [InlineData("""{ "name": "R", "components": [ 3 ] }""", "R: components[0] must be an object, not 3")]
+    [InlineData("""{ "name": "R", "children": [ { "name": "A" }, [] ] }""", "R: children[1] must be an object, not a list")]
+    [InlineData("""{ "name": "R", "children": [ { "name": "C", "template": 7 } ] }""", "R/C: \"template\" must be a template address, not 7")]
+    [InlineData("""{ "name": "R", "rect": [ 1, 2 ] }""", "R: \"rect\" must be an object, not a list")]
+    [InlineData("""{ "name": "R", "transform": 3 }""", "R: \"transform\" must be an object, not 3")]
+    [InlineData("""{ "name": "R", "transform": { "position": [ 1, "a", 0 ] } }""", "R.transform.position[1]: a text is not a finite number")]
+    [InlineData("""{ "name": "R", "rect": { "sizeDelta": { "x": 1, "y": [] } } }""", "R.rect.sizeDelta.y: a list is not a finite number")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "offset": [ 1, "b" ] } ] }""", "R (Widget).offset[1]: a text is not a finite number")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "speed": 1e39 } ] }""", "R (Widget).speed: 1e39 is not a finite number")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "onDone": [ 5 ] } ] }""", "R (Widget).onDone[0]: a call must be an object, not 5")]
+    [InlineData("""{ "name": "R", "id": "r", "components": [ { "type": "Widget", "onDone": [ { "target": { "ref": "r" }, "method": 3 } ] } ] }""", "R (Widget).onDone[0]: \"method\" must be a text, not 3")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "target": { "ref": 4 } } ] }""", "R (Widget).target: \"ref\" must be a text, not 4")]
+    [InlineData("""{ "name": "R\udfff" }""", "Broken: \"name\" is not valid text")]
+    [InlineData("""{ "name": "R", "children": [ { "name": "\udfff" } ] }""", "R/GameObject: \"name\" is not valid text")]
+    [InlineData("""{ "name": "R", "\udfff": 1 }""", "R: a property name is not valid text")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget", "label": "a\udfff" } ] }""", "R (Widget).label: is not valid text")]
+    [InlineData("""{ "name": "R", "components": [ { "type": "Widget\udfff" } ] }""", "R: a component without \"type\"")]
     public void Faults_are_reported_by_the_objects_path(string json, string expected)
     {
         using var t = new TestHost(useRepositoryContent: false);
@@ -157,6 +181,22 @@ public class TemplateTests
         Assert.Same(engine.Templates.Load("Holder"), engine.Templates.Load("Holder"));
         Assert.Null(engine.Templates.TryLoad("../secrets"));
         Assert.True(t.Logs.Contains(Logging.LogLevel.Error, "[Template] '../secrets' is not a valid template address"));
+    }
+
+    [Fact]
+    public void A_malformed_template_file_is_logged_by_TryLoad_and_never_escapes_as_another_error()
+    {
+        using var t = new TestHost(useRepositoryContent: false, contentFolder: Directory.CreateTempSubdirectory().FullName);
+        var engine = Prepare(t);
+        Directory.CreateDirectory(Path.Combine(engine.Content.Root, "templates"));
+        File.WriteAllText(Path.Combine(engine.Content.Root, "templates", "Bad.json"), """{ "name": "Bad", "layer": "x", "children": [ { "name": "C", "components": [ { "type": "Widget", "entries": [ 1 ] } ] } ] }""");
+        File.WriteAllText(Path.Combine(engine.Content.Root, "templates", "Holder.json"), """{ "name": "Holder", "children": [ { "template": "Bad" } ] }""");
+
+        Assert.Null(engine.Templates.TryLoad("Holder"));
+
+        var logged = Assert.Single(t.Logs.Messages(Logging.LogLevel.Error));
+        Assert.Contains("Bad: \"layer\" must be a whole number from 0 to 31, not a text", logged, StringComparison.Ordinal);
+        Assert.Contains("Bad/C (Widget).entries[0]", logged, StringComparison.Ordinal);
     }
 
     [Theory]
