@@ -34,6 +34,7 @@ public static partial class ContentValidator
         CheckTemplates(content, report);
         CheckTargets(content, table, report);
         CheckLocalization(content, report);
+        CheckTemplateParsing(contentDir, report);
         return report;
     }
 

@@ -76,6 +76,9 @@ public sealed class Engine : IDisposable
 
     public static bool HasCurrent => _current is not null;
 
+    /// <summary>Makes this engine the running one again, after another was made for a while.</summary>
+    public void MakeCurrent() => _current = this;
+
     public IClock Clock { get; }
     public IRenderer Renderer { get; }
     public string? DataFolder { get; }

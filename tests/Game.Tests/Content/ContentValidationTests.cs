@@ -128,6 +128,25 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void Every_template_is_built_by_the_game_parser_and_each_fault_is_an_error()
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        content.Template("Odd", """{ "name": "Odd", "layer": "x", "components": [ { "type": "LevelManager", "bogus": 1 } ] }""");
+        content.Template("Fine", """{ "name": "Fine", "layer": 5, "components": [ { "type": "LevelManager" } ] }""");
+        var context = SynchronizationContext.Current;
+
+        var errors = ContentValidator.Validate(content.Root).Errors;
+
+        Assert.Equal(
+            ["templates/Odd.json: Odd: \"layer\" must be a whole number from 0 to 31, not a text", "templates/Odd.json: Odd (LevelManager): unknown field 'bogus'"],
+            errors.Where(e => e.StartsWith("templates/", StringComparison.Ordinal)));
+        // The validator's own engine is gone; the caller's is the running one again.
+        Assert.Same(t.Engine, Platform.Engine.Current);
+        Assert.Same(context, SynchronizationContext.Current);
+    }
+
+    [Fact]
     public void A_missing_content_folder_or_sheet_is_an_error()
     {
         using var t = new TestHost();

@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 
 public class LevelTemplateRulesTests
 {
-    /// <summary>The repository's sheets and sounds with one level template of a test's making.</summary>
+    /// <summary>The repository's content with one level template of a test's making.</summary>
     sealed class Content : IDisposable
     {
         public readonly string Root = Directory.CreateTempSubdirectory("piecemeal-levels-").FullName;
@@ -20,7 +20,14 @@ public class LevelTemplateRulesTests
                 foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*.json"))
                     File.Copy(file, Path.Combine(Root, folder, Path.GetFileName(file)));
             }
-            Directory.CreateDirectory(Path.Combine(Root, "templates"));
+            // The validator builds every template, so the art and the templates a level names are there too.
+            foreach (var folder in new[] { "art", "shaders", "fonts", "templates" })
+                foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*", SearchOption.AllDirectories))
+                {
+                    var copy = Path.Combine(Root, folder, Path.GetRelativePath(Path.Combine(RepositoryPaths.Content, folder), file));
+                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                    File.Copy(file, copy);
+                }
         }
 
         /// <summary>Writes L_001_New and sets its target to its slot count.</summary>
@@ -40,8 +47,8 @@ public class LevelTemplateRulesTests
     }
 
     static string Written(IReadOnlyList<string>? phases, params string[] names) =>
-        LevelTemplateWriter.Write(new LevelLayout("L_001_New", "Board", new Vector2(100, 100),
-            names.Select(n => new SlotLayout(n, "Levels/" + n, Vector2.Zero, new Vector2(10, 10))).ToList(), SlotScript.Pop) { Phases = phases });
+        LevelTemplateWriter.Write(new LevelLayout("L_001_New", "Levels/L_001_New/Board", new Vector2(100, 100),
+            names.Select(n => new SlotLayout(n, "Levels/L_001_New/L1_sun", Vector2.Zero, new Vector2(10, 10))).ToList(), SlotScript.Pop) { Phases = phases });
 
     [Fact]
     public void A_written_level_with_phases_from_L1_up_has_no_errors()
