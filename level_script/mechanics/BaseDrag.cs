@@ -9,8 +9,8 @@ namespace VisualFlow;
 /// What the drags into an area, out of an area and along one axis share: the object is picked up
 /// through its <see cref="selectable"/>, moved by <see cref="dragTranslate"/> while held, and tested
 /// on every finger update; a release ends the drag. "SFX_Found" and the default vibration follow a
-/// completed run only. Once the run is complete a release no longer clears it, and the release
-/// handler is detached with the others when the run ends, whichever way.
+/// completed run only. Once the run is complete a release no longer clears it; when the run ends,
+/// whichever way, the handlers are detached and a held object is let go without the release's end actions.
 /// </summary>
 public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
 {
@@ -85,6 +85,7 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
     {
         if (checkFx) HighlightFx.Hide(dragFxTrans);
         Detach();
+        LetGo();
         if (!RunCompleted) return;
         MechanicFeedback.PlayFound();
         MechanicFeedback.VibrateDefault();
@@ -95,12 +96,24 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
         base.Dispose();
         if (checkFx) HighlightFx.Hide(dragFxTrans);
         Detach();
+        LetGo();
+    }
+
+    /// <summary>A run that ended while the object was held stops the drag, without the end actions of a release.</summary>
+    void LetGo()
+    {
+        if (Configured.IsSet(dragTranslate)) dragTranslate!.Enabled = false;
+        if (selectable is not { IsSelected: true }) return;
+        selectable.Deselect();
+        if (Configured.IsSet(headerGraphic)) headerGraphic!.SetActive(false);
     }
 
     /// <summary>Sets the completion flag.</summary>
+    [Callable]
     public void InvokeDragComplete() => complete = true;
 
     /// <summary>A release that did not complete the run: the flag is cleared and the failure action starts.</summary>
+    [Callable]
     public void InvokeDragFailed()
     {
         if (RunCompletedOrFlagged) return;

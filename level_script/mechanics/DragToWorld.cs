@@ -49,6 +49,7 @@ public class DragToWorld : InputMechanic
     }
 
     /// <summary>Sets the completion flag.</summary>
+    [Callable]
     public void SetCompleted(bool completed) => complete = completed;
 
     protected override async Task OnInitializing()
@@ -86,6 +87,7 @@ public class DragToWorld : InputMechanic
         }
         Fingers.FingerUpdate -= _onUpdate;
         Fingers.FingerUp -= _onUp;
+        if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 
     public override void Dispose()

@@ -94,6 +94,7 @@ public class Scan : InputMechanic, IMechanic
         }
         Fingers.FingerUpdate -= _onUpdate;
         Fingers.FingerUp -= _onUp;
+        if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 
     public override void Dispose()
