@@ -1,6 +1,5 @@
 using System.Numerics;
-using Korvo.Pools;
-using Korvo.Services;
+using Korvo.Pooling;
 using Platform;
 using Platform.Gestures;
 using Platform.Templates;
@@ -66,14 +65,13 @@ public class Scan : InputMechanic, IMechanic
     {
         var template = scannerPrefab;
         if (!ActionTargets.Alive(template)) throw Configured.Missing(this, nameof(scannerPrefab));
-        var pool = ServiceLocator.GetService<IPoolService>();
-        var scanner = pool is not null ? pool.Spawn(template!) : Engine.Instantiate(template!);
+        var scanner = InternalPoolService.Resolve().Spawn(template!);
         if (scanner is null) throw Configured.Missing(this, nameof(scannerPrefab));
         scannerTrans = scanner.Transform;
         scannerTrans.SetParent(trans ?? Transform, false);
         scannerTrans.LocalPosition = scannerStartingPosition;
-        selectable = scanner.GetComponentInChildren<Selectable>() ?? throw Configured.Missing(this, "selectable on its scanner");
-        dragTranslate = scanner.GetComponentInChildren<Draggable>();
+        selectable = scanner.GetComponentInChildren<Selectable>(includeInactive: true) ?? throw Configured.Missing(this, "selectable on its scanner");
+        dragTranslate = scanner.GetComponentInChildren<Draggable>(includeInactive: true);
         if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 

@@ -19,12 +19,19 @@ public sealed class TouchFixture : IDisposable
     public const string CameraJson = """{ "name": "Main Camera", "transform": { "position": [0, 0, -10] }, "components": [ { "type": "Camera" } ] }""";
 
     public TouchFixture(string childrenJson, params Type[] extraTypes)
+        : this(childrenJson, null, extraTypes)
+    {
+    }
+
+    /// <summary>With a set-up step (templates to register, say) that runs before the level is spawned.</summary>
+    public TouchFixture(string childrenJson, Action<Engine>? setUp, params Type[] extraTypes)
     {
         ServiceLocator.Reset();
         ServiceLocator.Register<IAudioService>(Audio);
         ServiceLocator.Register<IVibrationService>(Vibration);
         VibrationPlugin.Install(Host.Engine, Device);
         foreach (var type in extraTypes) Host.Engine.Components.Register(type);
+        setUp?.Invoke(Host.Engine);
         Level = TestTemplates.Spawn(Host, $$"""{ "name": "Level", "children": [ {{CameraJson}}, {{childrenJson}} ] }""");
     }
 
