@@ -112,17 +112,16 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
     [Callable]
     public void InvokeDragComplete() => complete = true;
 
-    /// <summary>A release that did not complete the run: the flag is cleared and the failure action starts.</summary>
+    /// <summary>
+    /// A release that did not complete the run starts the failure action. A run whose flag is already set
+    /// stays complete, whether or not the wait has polled the flag yet.
+    /// </summary>
     [Callable]
     public void InvokeDragFailed()
     {
-        if (RunCompletedOrFlagged) return;
-        complete = false;
+        if (complete) return;
         MechanicSubActions.Start(dragFailed, token, skipWhileExecuting: true);
     }
-
-    /// <summary>A run whose flag is set is not thrown away by a later release, polled or not.</summary>
-    bool RunCompletedOrFlagged => complete || RunCompleted;
 
     void Detach()
     {
