@@ -110,8 +110,9 @@ public abstract class BaseTapHold : CompletionAwareMechanic, IMechanic
         if (!DragPaths.IsOpen(targetArea)) return null;
         var camera = currentCamera is { IsDestroyed: false } ? currentCamera : Engine.MainCamera;
         if (camera is null) return null;
-        foreach (var f in Fingers.Fingers)
-            if (f.IsDown && targetArea!.ContainsScreenPosition(f.ScreenPosition, camera)) return f;
+        var fingers = Fingers.Fingers;
+        for (var i = 0; i < fingers.Count; i++)
+            if (fingers[i].IsDown && targetArea!.ContainsScreenPosition(fingers[i].ScreenPosition, camera)) return fingers[i];
         return null;
     }
 }
