@@ -116,25 +116,37 @@ public class ScanTests
         Assert.Equal(2, scan.Transform.ChildCount);
     }
 
-    [Fact]
-    public void A_cancelled_scan_ends_normally_and_no_longer_hears_the_scanner()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cancelled_or_destroyed_scan_no_longer_hears_the_scanner(bool destroy)
     {
         using var f = Fixture();
         using var source = new CancellationTokenSource();
         var scan = f.Get<Scan>("Scan");
         var run = scan.Execute(source.Token);
+        var scanner = scan.Scanner!;
         f.Step();
 
-        source.Cancel();
+        if (destroy)
+        {
+            scanner.SetParent(null, true);
+            f.Engine.Destroy(scan.GameObject);
+        }
+        else
+        {
+            source.Cancel();
+        }
         f.Step();
         f.Hold(Start, Treasure);
         f.Up(Treasure.X, Treasure.Y);
         f.Step();
 
-        Assert.True(run.IsCompletedSuccessfully);
+        if (!destroy) Assert.True(run.IsCompletedSuccessfully);
         Assert.True(f.Object("Treasure").ActiveSelf);
         Assert.Equal(0, f.Get<CallCounter>("Done").Hits);
-        Assert.False(scan.Scanner!.GameObject.GetComponent<Draggable>()!.Enabled);
+        Assert.Equal(0, f.Get<DelayAction>("Started").Runs);
+        Assert.False(scanner.GameObject.GetComponent<Draggable>()!.Enabled);
     }
 
     [Fact]
