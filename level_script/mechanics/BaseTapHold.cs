@@ -107,7 +107,7 @@ public abstract class BaseTapHold : CompletionAwareMechanic, IMechanic
 
     Finger? FingerInside()
     {
-        if (!DragPaths.IsOpen(targetArea)) return null;
+        if (!MechanicAreas.IsOpen(targetArea)) return null;
         var camera = currentCamera is { IsDestroyed: false } ? currentCamera : Engine.MainCamera;
         if (camera is null) return null;
         var fingers = Fingers.Fingers;

@@ -21,7 +21,7 @@ public class DragLockAxis : BaseDrag, IPathHint
     protected override async Task OnInitializing()
     {
         await base.OnInitializing();
-        Path = DragPaths.ToArea(this, targetArea);
+        Path = MechanicAreas.PathTo(this, targetArea);
         if (!Configured.IsSet(dragTranslate)) return;
         if (orientation == Orientation.Vertical) dragTranslate!.LockX = true;
         else dragTranslate!.LockY = true;
@@ -33,7 +33,7 @@ public class DragLockAxis : BaseDrag, IPathHint
 
     protected override void OnDragUpdate(Finger finger)
     {
-        if (!DragPaths.IsOpen(targetArea)) return;
+        if (!MechanicAreas.IsOpen(targetArea)) return;
         var position = DraggedPosition;
         inside = targetArea!.ContainsWorldSpace(new Vector2(position.X, position.Y));
         if (!checkTargetOnFingerUp && inside) complete = true;

@@ -20,7 +20,7 @@ public class DragOut : BaseDrag
 
     protected override void OnDragUpdate(Finger finger)
     {
-        if (!DragPaths.IsOpen(escapeArea)) return;
+        if (!MechanicAreas.IsOpen(escapeArea)) return;
         var position = DraggedPosition;
         outside = !escapeArea!.ContainsWorldSpace(new Vector2(position.X, position.Y));
         if (outside && !checkTargetOnFingerUp) complete = true;

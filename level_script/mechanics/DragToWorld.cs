@@ -107,7 +107,7 @@ public class DragToWorld : InputMechanic
 
     public void FingerUpdateHandler(Finger finger)
     {
-        if (selectable is not { IsSelected: true } || !DragPaths.IsOpen(targetArea) || !Configured.IsSet(headerGraphic)) return;
+        if (selectable is not { IsSelected: true } || !MechanicAreas.IsOpen(targetArea) || !Configured.IsSet(headerGraphic)) return;
         var pivot = headerGraphic!.Center;
         checkPos = new Vector2(pivot.X, pivot.Y);
         inside = targetArea!.ContainsWorldSpace(checkPos);

@@ -110,7 +110,7 @@ public class Scan : InputMechanic, IMechanic
 
     public void FingerUpdateHandler(Finger finger)
     {
-        if (selectable is not { IsSelected: true } || !DragPaths.IsOpen(target) || !ActionTargets.Alive(scannerTrans)) return;
+        if (selectable is not { IsSelected: true } || !MechanicAreas.IsOpen(target) || !ActionTargets.Alive(scannerTrans)) return;
         var p = scannerTrans!.Position;
         inside = target!.ContainsWorldSpace(new Vector2(p.X, p.Y));
     }

@@ -3,15 +3,6 @@ using Platform.Gestures;
 
 namespace VisualFlow;
 
-/// <summary>The direction of a swipe on the screen; <see cref="Up"/> is towards the top of the screen.</summary>
-public enum SwipeDirection
-{
-    Up = 0,
-    Down = 1,
-    Right = 2,
-    Left = 3,
-}
-
 /// <summary>
 /// Waits for a swipe that starts inside <see cref="startingArea"/> and goes in <see cref="direction"/>;
 /// a later swipe from the area in another direction clears the flag again. Cancellation and errors
@@ -53,7 +44,7 @@ public class Swipe : InputMechanic, IMechanic
 
     public void FingerSwipeHandler(Finger finger)
     {
-        if (!TapTest.Inside(startingArea, finger.StartScreenPosition, Engine)) return;
+        if (!MechanicAreas.HoldsScreenPoint(startingArea, finger.StartScreenPosition, Engine)) return;
         complete = DirectionOf(finger.SwipeScreenDelta) == direction;
     }
 }

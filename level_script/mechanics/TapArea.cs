@@ -28,7 +28,7 @@ public class TapArea : TapMechanic, IPathHint
 
     public override void FingerTapHandler(Finger finger)
     {
-        if (!TapTest.Inside(target, finger, Engine)) return;
+        if (!MechanicAreas.HoldsFinger(target, finger, Engine)) return;
         MechanicFeedback.VibrateDefault();
         Log.Info(CompleteLog);
         OnAccepted();
