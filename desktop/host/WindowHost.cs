@@ -39,6 +39,7 @@ public sealed class WindowHost : IDisposable
         // S shakes the device, unless the player is typing into a field.
         if (engine.UI.FocusedInput is null && Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
         if (Raylib.IsWindowFocused() != engine.HasFocus) engine.SetFocus(!engine.HasFocus);
+        ShakeFeed.Step(engine);
         var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         engine.Step(delta <= 0 ? 1f / 60f : delta);
     }

@@ -25,11 +25,11 @@ public sealed record MechanicRules(bool ResetsFlag, MechanicEnd OnCancellation, 
     /// <summary>The pencil: as <see cref="DragToWorld"/>.</summary>
     public static readonly MechanicRules Draw = new(false, MechanicEnd.EndNormally, MechanicEnd.Propagate, false);
 
-    /// <summary>The hold family: flag reset; everything passes on and the clean-up runs only after completion.</summary>
-    public static readonly MechanicRules TapHold = new(true, MechanicEnd.Propagate, MechanicEnd.Propagate, true);
+    /// <summary>The hold family: flag reset; everything passes on; the clean-up runs whichever way the run ends.</summary>
+    public static readonly MechanicRules TapHold = new(true, MechanicEnd.Propagate, MechanicEnd.Propagate, false);
 
     /// <summary>The swipe: as <see cref="TapHold"/>.</summary>
-    public static readonly MechanicRules Swipe = new(true, MechanicEnd.Propagate, MechanicEnd.Propagate, true);
+    public static readonly MechanicRules Swipe = new(true, MechanicEnd.Propagate, MechanicEnd.Propagate, false);
 
     /// <summary>The taps (in an area, cycling a sprite, anywhere): flag reset; cancellation ends normally, errors pass on.</summary>
     public static readonly MechanicRules Tap = new(true, MechanicEnd.EndNormally, MechanicEnd.Propagate, false);
@@ -37,6 +37,6 @@ public sealed record MechanicRules(bool ResetsFlag, MechanicEnd OnCancellation, 
     /// <summary>The shake: as <see cref="Tap"/>.</summary>
     public static readonly MechanicRules ShakeDevice = new(true, MechanicEnd.EndNormally, MechanicEnd.Propagate, false);
 
-    /// <summary>The choice and counting questions: nothing reset; everything passes on; clean-up only after completion.</summary>
-    public static readonly MechanicRules Choice = new(false, MechanicEnd.Propagate, MechanicEnd.Propagate, true);
+    /// <summary>The choice and counting questions: nothing reset; everything passes on; the clean-up runs whichever way the run ends.</summary>
+    public static readonly MechanicRules Choice = new(false, MechanicEnd.Propagate, MechanicEnd.Propagate, false);
 }

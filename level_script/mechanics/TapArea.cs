@@ -8,25 +8,14 @@ namespace VisualFlow;
 /// Waits for a tap inside <see cref="target"/>, tested through the main camera. An accepted tap
 /// vibrates and completes the run; a tap elsewhere is ignored. The path is the area's centre.
 /// </summary>
-public class TapArea : InputMechanic, IPathHint, IMechanic
+public class TapArea : TapMechanic, IPathHint
 {
     public const string CompleteLog = "Tap Compelte";
 
     public BaseArea? target;
 
-    bool complete;
-    Action<Finger>? _onTap;
-
     /// <summary>One point, the target's centre at creation; empty without a target.</summary>
     public Vector3[] Path { get; private set; } = [];
-
-    protected override MechanicRules Rules => MechanicRules.Tap;
-
-    protected override bool CompletionFlag
-    {
-        get => complete;
-        set => complete = value;
-    }
 
     protected override async Task OnInitializing()
     {
@@ -37,17 +26,17 @@ public class TapArea : InputMechanic, IPathHint, IMechanic
     /// <summary>A run without a target could never end; it fails at once instead.</summary>
     protected override void Prepare(CancellationToken cancellationToken) => Configured.Require(target, this, nameof(target));
 
-    protected override void AttachHandlers() => Fingers.FingerTap += _onTap ??= FingerTapHandler;
-
-    protected override void CleanUp() => Fingers.FingerTap -= _onTap;
-
-    void FingerTapHandler(Finger finger)
+    public override void FingerTapHandler(Finger finger)
     {
-        var area = target;
-        if (area is null || area.IsDestroyed) return;
-        if (!area.ContainsScreenPosition(finger.ScreenPosition, Engine.MainCamera!)) return;
+        if (!MechanicAreas.HoldsFinger(target, finger, Engine)) return;
         MechanicFeedback.VibrateDefault();
         Log.Info(CompleteLog);
+        OnAccepted();
         complete = true;
+    }
+
+    /// <summary>What an accepted tap does besides completing the run.</summary>
+    protected virtual void OnAccepted()
+    {
     }
 }

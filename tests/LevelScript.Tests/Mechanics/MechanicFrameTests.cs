@@ -31,11 +31,11 @@ public class MechanicFrameTests
         ["DragToWorld"] = (MechanicRules.DragToWorld, false, End.Normal, End.Propagates, true),
         ["Scan"] = (MechanicRules.Scan, false, End.Normal, End.Propagates, true),
         ["Draw"] = (MechanicRules.Draw, false, End.Normal, End.Propagates, true),
-        ["TapHold"] = (MechanicRules.TapHold, true, End.Propagates, End.Propagates, false),
-        ["Swipe"] = (MechanicRules.Swipe, true, End.Propagates, End.Propagates, false),
+        ["TapHold"] = (MechanicRules.TapHold, true, End.Propagates, End.Propagates, true),
+        ["Swipe"] = (MechanicRules.Swipe, true, End.Propagates, End.Propagates, true),
         ["Tap"] = (MechanicRules.Tap, true, End.Normal, End.Propagates, true),
         ["ShakeDevice"] = (MechanicRules.ShakeDevice, true, End.Normal, End.Propagates, true),
-        ["Choice"] = (MechanicRules.Choice, false, End.Propagates, End.Propagates, false),
+        ["Choice"] = (MechanicRules.Choice, false, End.Propagates, End.Propagates, true),
     };
 
     public static TheoryData<string, Way> Runs()

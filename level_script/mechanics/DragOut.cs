@@ -1,0 +1,33 @@
+using System.Numerics;
+using Platform.Gestures;
+
+namespace VisualFlow;
+
+/// <summary>
+/// Drag the object out of <see cref="escapeArea"/>: leaving it completes the run, or with
+/// <see cref="checkTargetOnFingerUp"/> a release outside it does; a failed release does nothing.
+/// </summary>
+public class DragOut : BaseDrag
+{
+    public BaseArea? escapeArea;
+    public bool checkTargetOnFingerUp;
+
+    protected bool outside;
+
+    protected override void OnDragStart()
+    {
+    }
+
+    protected override void OnDragUpdate(Finger finger)
+    {
+        if (!MechanicAreas.IsOpen(escapeArea)) return;
+        var position = DraggedPosition;
+        outside = !escapeArea!.ContainsWorldSpace(new Vector2(position.X, position.Y));
+        if (outside && !checkTargetOnFingerUp) complete = true;
+    }
+
+    protected override void OnDragEnd(Finger finger)
+    {
+        if (outside && checkTargetOnFingerUp) complete = true;
+    }
+}

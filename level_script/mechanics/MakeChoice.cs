@@ -1,0 +1,6 @@
+namespace VisualFlow;
+
+/// <summary>Pick the right answer among the buttons.</summary>
+public class MakeChoice : ChoiceQuestion
+{
+}
