@@ -480,7 +480,7 @@ internal sealed class TemplateParser
             return asset ?? Fail(path, $"asset '{address}' of type {t.Name} not found");
         }
         var isObjectType = t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
-        if ((isObjectType || typeof(Transform).IsAssignableFrom(t)) && v.ValueKind == JsonValueKind.Object && Member(v, "ref", out var refNode))
+        if ((isObjectType || t.IsInterface || typeof(Transform).IsAssignableFrom(t)) && v.ValueKind == JsonValueKind.Object && Member(v, "ref", out var refNode))
             return TryText(refNode, out var refId) ? ResolveReference(v, refId, t, path) : Fail(path, $"\"ref\" {NotText(refNode)}");
         if (v.ValueKind == JsonValueKind.String && isObjectType)
         {
