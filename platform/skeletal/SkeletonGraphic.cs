@@ -42,7 +42,11 @@ public class SkeletonGraphic : Graphic, IAnimatedSkeleton
 
     void IAnimatedSkeleton.Step(float deltaTime) => UpdateSkeleton(deltaTime);
 
-    protected internal override void Awake() => Initialize(false);
+    // Made without data (to be given later), it stays empty without a word.
+    protected internal override void Awake()
+    {
+        if (skeletonDataAsset is not null) Initialize(false);
+    }
 
     protected internal override void OnEnable() => Engine.Graphics.Skeletons.AddAnimated(this);
 

@@ -46,5 +46,9 @@ public class SkeletonRenderer : Component
         Instance.Skeleton?.UpdateWorldTransform();
     }
 
-    protected internal override void Awake() => Initialize(false);
+    // Made without data (to be given later), it stays empty without a word.
+    protected internal override void Awake()
+    {
+        if (skeletonDataAsset is not null) Initialize(false);
+    }
 }
