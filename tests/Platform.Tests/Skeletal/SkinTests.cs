@@ -1,4 +1,5 @@
 using Platform.Skeletal;
+using TestSupport;
 
 namespace Platform.Tests.Skeletal;
 

@@ -1,7 +1,8 @@
+using Platform;
 using Platform.Rendering;
 using Platform.Skeletal;
 
-namespace Platform.Tests.Skeletal;
+namespace TestSupport;
 
 /// <summary>
 /// A small skeleton: a root, an arm on it (a child 100 px along x) and a hand on the arm; slots body,
