@@ -248,6 +248,7 @@ public class StockDialogTests : IDisposable
         Assert.True(dialog.IsDestroyed);
 
         var bare = Spawn<PlayAgainDialog>("Dialogs/PlayAgainDialog");
+        bare.skeletonLevel = null;
         bare.SetSkeletonLevel(new object());
         Assert.Equal(["PlayAgainDialog: no skeleton graphic for the preview"], _w.Host.Logs.Messages(LogLevel.Warning));
     }
