@@ -42,6 +42,27 @@ public class SkeletonComponentTests : IDisposable
         hero.timeScale = 0f;
         t.Step(3);
         Assert.Equal(0.3f, entry.TrackTime, 4);
+
+        // A disabled skeleton stands still; enabled again, it goes on from there.
+        hero.timeScale = 2f;
+        hero.Enabled = false;
+        t.Step(2);
+        Assert.Equal(0.3f, entry.TrackTime, 4);
+        hero.Enabled = true;
+        t.Step();
+        Assert.Equal(0.4f, entry.TrackTime, 4);
+    }
+
+    [Fact]
+    public void A_listener_that_fails_is_logged_and_the_other_skeletons_still_animate()
+    {
+        var first = Hero();
+        var second = Hero();
+        first.UpdateLocal += _ => throw new InvalidOperationException("broken listener");
+        t.Step();
+
+        Assert.Equal(0.1f, second.AnimationState!.GetCurrent(0)!.TrackTime, 4);
+        Assert.Contains(t.Logs.Messages(Platform.Logging.LogLevel.Exception), m => m.Contains("broken listener"));
     }
 
     [Fact]
