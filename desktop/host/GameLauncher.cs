@@ -19,7 +19,7 @@ public sealed class GameLauncher
     /// <summary>Opens one level in the level viewer.</summary>
     public static GameLauncher StartLevel(Engine engine, string address) => new() { _viewer = LevelViewer.Register(engine, address) };
 
-    /// <summary>Starts the game, or one of the demo scenes ("ads", "script", "ui").</summary>
+    /// <summary>Starts the game, or one of the demo scenes ("ads", "script", "ui", "skeleton").</summary>
     public static GameLauncher Start(Engine engine, string? demo = null)
     {
         switch (demo)
@@ -35,6 +35,10 @@ public sealed class GameLauncher
             case "ui":
                 UiDemoScene.Register(engine);
                 engine.Scenes.LoadScene(UiDemoScene.SceneName);
+                break;
+            case "skeleton":
+                Demos.SkeletonDemoScene.Register(engine);
+                engine.Scenes.LoadScene(Demos.SkeletonDemoScene.SceneName);
                 break;
             default:
                 GameSetup.Install(engine);

@@ -20,7 +20,7 @@ public sealed record HostOptions
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
           --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
-          --demo NAME        open a demo scene instead of the game (ads, script, ui)
+          --demo NAME        open a demo scene instead of the game (ads, script, ui, skeleton)
           --help             show this text
         """;
 
@@ -58,7 +58,7 @@ public sealed record HostOptions
                     break;
                 case "--demo":
                     var demo = Next();
-                    if (demo is not ("ads" or "script" or "ui")) return (null, "--demo needs 'ads', 'script' or 'ui'");
+                    if (demo is not ("ads" or "script" or "ui" or "skeleton")) return (null, "--demo needs 'ads', 'script', 'ui' or 'skeleton'");
                     o = o with { Demo = demo };
                     break;
                 case "--help":

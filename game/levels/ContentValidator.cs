@@ -10,7 +10,7 @@ namespace Games;
 
 /// <summary>
 /// Checks the game's content folder: the built-in play order, the level table and the sheet
-/// "Level", level templates, level music and the localization texts the game looks up.
+/// "Level", level templates, level music, skeletons and the localization texts the game looks up.
 /// </summary>
 public static partial class ContentValidator
 {
@@ -33,6 +33,7 @@ public static partial class ContentValidator
             if (!addresses.Contains(address)) report.Error($"play order: {address} has no row in the level table");
         CheckTemplates(content, report);
         CheckTargets(content, table, report);
+        CheckSkeletons(content, table, report);
         CheckLocalization(content, report);
         CheckTemplateParsing(contentDir, report);
         return report;

@@ -31,12 +31,16 @@ public sealed partial class GraphicsSystem
         engine.Components.Register<SpriteRenderer>();
         engine.Components.Register<LineRenderer>();
         InstallEffects(engine);
+        Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
         engine.OnPhase(FramePhase.Render, Render);
     }
 
     public RenderAssets Assets { get; }
 
     public SortingLayers Layers { get; }
+
+    /// <summary>Skeleton files by address and the per-frame animation of skeleton components.</summary>
+    public Skeletal.SkeletonSystem Skeletons { get; }
 
     /// <summary>The canvas the content is made for; the screen shows it letterboxed.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);

@@ -22,7 +22,7 @@ public class HostOptionsTests
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("--level ../etc", "--level needs a level address such as L_001_New")]
     [InlineData("--level L_001_New --demo ui", "--level and --demo cannot be combined")]
-    [InlineData("--demo maps", "--demo needs 'ads', 'script' or 'ui'")]
+    [InlineData("--demo maps", "--demo needs 'ads', 'script', 'ui' or 'skeleton'")]
     public void Bad_options_are_refused_with_a_reason(string args, string expected)
     {
         var (o, error) = HostOptions.Parse(args.Split(' '));
