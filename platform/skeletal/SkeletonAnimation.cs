@@ -5,7 +5,7 @@ namespace Platform.Skeletal;
 /// engine time, times <see cref="timeScale"/>. <see cref="UpdateLocal"/> runs after the animations have
 /// posed the bones and before world transforms are computed.
 /// </summary>
-public class SkeletonAnimation : SkeletonRenderer, IAnimatedSkeleton
+public class SkeletonAnimation : SkeletonRenderer, IAnimatedSkeleton, ISkeletonTracks
 {
     /// <summary>The animation track 0 starts with; empty for none.</summary>
     public string AnimationName = "";
@@ -31,6 +31,8 @@ public class SkeletonAnimation : SkeletonRenderer, IAnimatedSkeleton
     public void UpdateAnimation(float deltaTime) => Instance.Step(deltaTime * timeScale, UpdateLocal is null ? null : _raiseUpdateLocal ??= () => UpdateLocal?.Invoke(this));
 
     void IAnimatedSkeleton.Step(float deltaTime) => UpdateAnimation(deltaTime);
+
+    ISkeletonTrackEntry? ISkeletonTracks.SetAnimation(int track, string animation, bool loop) => AnimationState?.SetAnimation(track, animation, loop);
 
     protected internal override void OnEnable() => Engine.Graphics.Skeletons.AddAnimated(this);
 

@@ -10,7 +10,7 @@ namespace Platform.Skeletal;
 /// canvas units per skeleton unit, drawn in the canvas's order and tinted by the graphic's colour.
 /// It animates like <see cref="SkeletonAnimation"/>, and <see cref="UpdateSkeleton"/> steps it by hand.
 /// </summary>
-public class SkeletonGraphic : Graphic, IAnimatedSkeleton
+public class SkeletonGraphic : Graphic, IAnimatedSkeleton, ISkeletonTracks
 {
     public SkeletonDataAsset? skeletonDataAsset;
     public string initialSkinName = "";
@@ -27,6 +27,8 @@ public class SkeletonGraphic : Graphic, IAnimatedSkeleton
     public AnimationState? AnimationState => Instance.State;
 
     public bool IsValid => Instance.IsValid;
+
+    ISkeletonTrackEntry? ISkeletonTracks.SetAnimation(int track, string animation, bool loop) => AnimationState?.SetAnimation(track, animation, loop);
 
     /// <summary>Rebuilds the skeleton from the data asset; without <paramref name="overwrite"/> an existing one is kept.</summary>
     public void Initialize(bool overwrite)

@@ -6,7 +6,7 @@ namespace Platform.Skeletal;
 /// any other holds its end pose there. While <see cref="MixingFrom"/> is set the entry fades in over
 /// <see cref="MixDuration"/> seconds from the entry it replaced.
 /// </summary>
-public sealed class TrackEntry
+public sealed class TrackEntry : ISkeletonTrackEntry
 {
     internal TrackEntry(int trackIndex, Animation animation, bool loop)
     {
@@ -20,6 +20,8 @@ public sealed class TrackEntry
     public int TrackIndex { get; }
 
     public Animation Animation { get; }
+
+    public float AnimationDuration => Animation.Duration;
 
     public bool Loop { get; set; }
 

@@ -1,4 +1,4 @@
-namespace VisualFlow;
+namespace Platform.Skeletal;
 
 /// <summary>One animation playing on a track.</summary>
 public interface ISkeletonTrackEntry

@@ -1,6 +1,6 @@
-namespace VisualFlow;
+namespace Platform.Skeletal;
 
-/// <summary>What a hold needs of a skeletal animation: setting an animation on a track, which gives its entry.</summary>
+/// <summary>A skeleton whose tracks can be set by animation name.</summary>
 public interface ISkeletonTracks
 {
     /// <summary>The entry now playing on the track; null when the skeleton has no such animation.</summary>
