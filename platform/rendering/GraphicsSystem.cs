@@ -31,6 +31,7 @@ public sealed partial class GraphicsSystem
         engine.Components.Register<SpriteRenderer>();
         engine.Components.Register<LineRenderer>();
         InstallEffects(engine);
+        InstallPainting(engine);
         engine.OnPhase(FramePhase.Render, Render);
     }
 
@@ -74,6 +75,7 @@ public sealed partial class GraphicsSystem
         var view = MainView;
         frame.Reset(w, h, view.Viewport);
         _context.Begin(view, FontMetrics);
+        FlushPaint(frame);
         var effects = BeginCameraEffects(view);
         if (_worldRenderers.Count > 0) DrawWorld();
         else ForgetLastWorld();
