@@ -77,7 +77,7 @@ public class Delete : InputMechanic, IPathHint, IMechanic
             wrong.Transform.SetParent(Transform, false);
             wrongPointRoot = wrong.Transform;
         }
-        gameCamera = Engine.MainCamera;
+        gameCamera = GameCamera();
         Path = ChildPositions(RequireRoot(pointRoot, nameof(pointRoot)));
         if (Vector3.Distance(wrongBoxSize, Vector3.Zero) < 1e-5f) wrongBoxSize = checkBoxSize;
     }
@@ -85,6 +85,8 @@ public class Delete : InputMechanic, IPathHint, IMechanic
     protected override void Prepare(CancellationToken cancellationToken)
     {
         var e = Configured.Require(eraser, this, nameof(eraser));
+        // The main camera may wake after the level; it is taken again when the run starts.
+        if (!Configured.IsSet(gameCamera)) gameCamera = GameCamera();
         var camera = Configured.Require(gameCamera, this, nameof(gameCamera));
         e.Init();
         e.SetBrushSize(brushRadius);
@@ -192,6 +194,13 @@ public class Delete : InputMechanic, IPathHint, IMechanic
         var camera = eraser?.MaskCamera is { IsDestroyed: false } c ? c : Engine.MainCamera;
         var w = camera?.ScreenToWorldPoint(finger.ScreenPosition) ?? Engine.Graphics.MainView.ScreenToWorld(finger.ScreenPosition);
         return new Vector3(w.X, w.Y, 0);
+    }
+
+    // The main camera, never the eraser's own drawing camera.
+    Camera? GameCamera()
+    {
+        var main = Engine.MainCamera;
+        return main is not null && ReferenceEquals(main, eraser?.drawingCamera) ? null : main;
     }
 
     Transform RequireRoot(Transform? root, string field) =>

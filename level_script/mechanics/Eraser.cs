@@ -80,7 +80,7 @@ public sealed class Eraser : Component
         own.Transform.Position = camera.Transform.Position;
     }
 
-    /// <summary>Sizes the mask quad to cover the drawing camera's view.</summary>
+    /// <summary>Sizes the mask quad to cover the drawing camera's view and centres it there, so the mask lies where it was painted.</summary>
     public void ScaleMask()
     {
         var camera = Configured.Require(drawingCamera, this, nameof(drawingCamera));
@@ -88,6 +88,8 @@ public sealed class Eraser : Component
         var s = camera.orthographicSize;
         var (w, h) = ViewPixels(camera);
         quadTrans.LocalScale = new Vector3(2f * s * w / h, 2f * s, 0f);
+        var c = camera.Transform.Position;
+        quadTrans.Position = new Vector3(c.X, c.Y, quadTrans.Position.Z);
     }
 
     protected override void OnDestroy()

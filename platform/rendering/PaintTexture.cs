@@ -17,6 +17,8 @@ public sealed class PaintTexture
     // Dabs along a stroke are this fraction of the brush radius apart, so the trail looks continuous.
     const float DabSpacing = 0.3f;
 
+    const int DiscSegments = 20;
+
     readonly GraphicsSystem _graphics;
     readonly bool[] _cells;
     readonly List<Vector4> _dabs = new(256);
@@ -100,8 +102,9 @@ public sealed class PaintTexture
         _graphics.Forget(this);
     }
 
-    // The dabs queued since the last frame, drawn into the render texture.
-    internal void Flush(RenderFrame frame, Texture brush)
+    // The dabs queued since the last frame, drawn into the render texture as opaque discs in one
+    // command: opaque, so painting over painted pixels never lowers their alpha.
+    internal void Flush(RenderFrame frame)
     {
         var clip = new Rect(0, 0, Target.Width, Target.Height);
         if (_clearPending)
@@ -109,24 +112,37 @@ public sealed class PaintTexture
             frame.Commands.Add(new DrawCommand { Kind = DrawKind.Clear, Target = Target, Color = Color.Clear, Clip = clip });
             _clearPending = false;
         }
+        if (_dabs.Count == 0) return;
+        var first = frame.Vertices.Count;
         foreach (var d in _dabs)
         {
-            float x0 = d.X - d.Z, x1 = d.X + d.Z, y0 = d.Y - d.W, y1 = d.Y + d.W;
-            frame.Commands.Add(new DrawCommand
+            var centre = new Vertex(new Vector2(d.X, d.Y), Vector2.Zero, Color.White);
+            var previous = Rim(d, 0);
+            for (var i = 1; i <= DiscSegments; i++)
             {
-                Kind = DrawKind.Quad,
-                Texture = brush,
-                Target = Target,
-                Color = Color.White,
-                Uv = new Vector4(0, 0, 1, 1),
-                P0 = new Vector2(x0, y0),
-                P1 = new Vector2(x1, y0),
-                P2 = new Vector2(x1, y1),
-                P3 = new Vector2(x0, y1),
-                Clip = clip,
-            });
+                var next = Rim(d, i);
+                frame.Vertices.Add(centre);
+                frame.Vertices.Add(previous);
+                frame.Vertices.Add(next);
+                previous = next;
+            }
         }
+        frame.Commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.Triangles,
+            Target = Target,
+            Color = Color.White,
+            First = first,
+            Count = frame.Vertices.Count - first,
+            Clip = clip,
+        });
         _dabs.Clear();
+    }
+
+    static Vertex Rim(Vector4 dab, int i)
+    {
+        var (sin, cos) = MathF.SinCos(MathF.Tau * i / DiscSegments);
+        return new Vertex(new Vector2(dab.X + cos * dab.Z, dab.Y + sin * dab.W), Vector2.Zero, Color.White);
     }
 
     // Marks every cell whose centre lies within the radius of the segment.
