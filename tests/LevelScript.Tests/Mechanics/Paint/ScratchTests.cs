@@ -159,6 +159,44 @@ public sealed class ScratchTests : PaintFixture
     }
 
     [Fact]
+    public void Only_the_part_of_a_stroke_over_the_card_scratches_it_also_after_leaving_and_coming_back()
+    {
+        var run = Run();
+        Stroke(lift: false, Line(new(-6, 4), new(6, 4), 8));
+        Assert.Equal(0f, Progress);
+
+        // Across the card's middle row, out past its right edge, and back in lower down.
+        Stroke(lift: false, [.. Line(new(-2.6f, 0), new(5, 0), 8), .. Line(new(5, 0), new(2.6f, -1.2f), 4)]);
+
+        var mask = card.Mask!;
+        Assert.True(mask.IsCovered(new Vector2(mask.Width / 2f, mask.Height / 2f)));
+        Assert.True(mask.IsCovered(new Vector2(mask.Width - 2, mask.Height / 2f)));
+        Assert.False(mask.IsCovered(new Vector2(mask.Width / 2f, 10)));
+        Assert.InRange(Progress, 0.2f, 0.35f);
+        Assert.False(run.IsCompleted);
+    }
+
+    [Fact]
+    public void After_completion_a_finger_neither_shows_the_brush_nor_restores_the_surface()
+    {
+        var run = Run();
+        Stroke(lift: true, Rows(-2.4f));
+        t.Step();
+        Assert.True(run.IsCompletedSuccessfully);
+        var reached = Progress;
+
+        card.ResetRenderTexture();
+        Stroke(lift: false, new Vector2(0, 0), new Vector2(1, 0));
+        Assert.False(scratch.IsFingerDown);
+        Assert.False(scratch.eraserBrush!.GameObject.ActiveSelf);
+        Up();
+
+        Assert.InRange(reached, 0.8f, 1f);
+        Assert.True(Progress > 0f);
+        Assert.Equal(["SFX_Found"], audio.Played);
+    }
+
+    [Fact]
     public void A_second_run_of_a_completed_action_ends_at_its_first_poll()
     {
         var first = Run();
