@@ -1,4 +1,5 @@
 using System.Numerics;
+using static System.FormattableString;
 using System.Text.Json.Nodes;
 using Games;
 using TestSupport;
@@ -8,38 +9,23 @@ namespace Game.Tests.Levels;
 /// <summary>The content check that refuses erase and draw target points that could never be reached.</summary>
 public class TargetPointRulesTests : IDisposable
 {
-    readonly string root = Directory.CreateTempSubdirectory("piecemeal-points-").FullName;
+    readonly LevelContentFolder content = new();
 
-    public TargetPointRulesTests()
-    {
-        foreach (var folder in new[] { "sheets", "sounds" })
-        {
-            Directory.CreateDirectory(Path.Combine(root, folder));
-            foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*.json"))
-                File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)));
-        }
-        Directory.CreateDirectory(Path.Combine(root, "templates"));
-    }
-
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => content.Dispose();
 
     /// <summary>A one-slot level whose script holds the mechanic; its points hang under a holder at <paramref name="holderDepth"/>.</summary>
     List<string> Errors(string mechanic, string? boxSize, float holderDepth, params float[] pointDepths)
     {
         var level = JsonNode.Parse(LevelTemplateWriter.Write(new LevelLayout("L_001_New", "Board", new Vector2(100, 100),
             [new SlotLayout("L1a", "Levels/L1a", Vector2.Zero, new Vector2(10, 10))], SlotScript.Pop)))!.AsObject();
-        var points = new JsonArray(pointDepths.Select((z, i) => (JsonNode)JsonNode.Parse($$"""{ "name": "P{{i + 1}}", "transform": { "position": [0, 0, {{z}}] } }""")!).ToArray());
+        var points = new JsonArray(pointDepths.Select((z, i) => (JsonNode)JsonNode.Parse(Invariant($$"""{ "name": "P{{i + 1}}", "transform": { "position": [0, 0, {{z}}] } }"""))!).ToArray());
         var box = boxSize is null ? "" : $""", "checkBoxSize": {boxSize}""";
-        var holder = JsonNode.Parse($$"""{ "id": "holder", "name": "Holder", "transform": { "position": [0, 0, {{holderDepth}}] } }""")!;
+        var holder = JsonNode.Parse(Invariant($$"""{ "id": "holder", "name": "Holder", "transform": { "position": [0, 0, {{holderDepth}}] } }"""))!;
         holder["children"] = points;
         level["children"]!.AsArray().Add(holder);
         level["children"]!.AsArray().Add(JsonNode.Parse($$"""{ "name": "Rub", "components": [ { "type": "{{mechanic}}", "pointRoot": { "ref": "holder" }{{box}} } ] }"""));
-        File.WriteAllText(Path.Combine(root, "templates", "L_001_New.json"), level.ToJsonString());
-        var sheet = Path.Combine(root, "sheets", "GameSheet.json");
-        var node = JsonNode.Parse(File.ReadAllText(sheet))!.AsObject();
-        node["LevelData"]!.AsArray()[0]!["Target"] = 1;
-        File.WriteAllText(sheet, node.ToJsonString());
-        return ContentValidator.Validate(root).Errors.Where(e => e.Contains("target point", StringComparison.Ordinal)).ToList();
+        content.Level(level.ToJsonString(), 1);
+        return ContentValidator.Validate(content.Root).Errors.Where(e => e.Contains("target point", StringComparison.Ordinal)).ToList();
     }
 
     [Theory]

@@ -35,12 +35,7 @@ public sealed class DrawTests : PaintFixture
         t.Step();
     }
 
-    Task Run(CancellationToken token = default)
-    {
-        var run = draw.Execute(token);
-        t.Step();
-        return run;
-    }
+    Task Run(CancellationToken token = default) => Start(draw, token);
 
     public static TheoryData<string, Vector2[], bool> Strokes => new()
     {

@@ -44,12 +44,7 @@ public sealed class EraseTests : PaintFixture
         t.Step();
     }
 
-    Task Run(CancellationToken token = default)
-    {
-        var run = delete.Execute(token);
-        t.Step();
-        return run;
-    }
+    Task Run(CancellationToken token = default) => Start(delete, token);
 
     PaintTexture Mask => eraser.Paint!;
 

@@ -32,6 +32,14 @@ public abstract class PaintFixture : IDisposable
         ServiceLocator.Reset();
     }
 
+    /// <summary>Starts a run of the mechanic and steps one frame, so its handlers are attached.</summary>
+    protected Task Start(VisualFlow.VisualAction mechanic, CancellationToken token)
+    {
+        var run = mechanic.Execute(token);
+        t.Step();
+        return run;
+    }
+
     protected Vector2 Screen(Vector2 world) => t.Engine.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
 
     protected void Down(Vector2 world, int finger = 0)

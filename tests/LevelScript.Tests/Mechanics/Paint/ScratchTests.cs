@@ -32,12 +32,7 @@ public sealed class ScratchTests : PaintFixture
         t.Step();
     }
 
-    Task Run(CancellationToken token = default)
-    {
-        var run = scratch.Execute(token);
-        t.Step();
-        return run;
-    }
+    Task Run(CancellationToken token = default) => Start(scratch, token);
 
     float Progress => level.Get<EraseProgress>("Card").GetProgress();
 
