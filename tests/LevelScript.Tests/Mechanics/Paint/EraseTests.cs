@@ -274,6 +274,37 @@ public sealed class EraseTests : PaintFixture
     }
 
     [Fact]
+    public void The_clear_action_wipes_what_the_eraser_painted_and_without_an_eraser_does_nothing()
+    {
+        Run();
+        Stroke(lift: false, T1, T2);
+        var clear = new GameObject("Clear").AddComponent<ClearEraseBrush>();
+
+        var none = clear.Execute(CancellationToken.None);
+        Assert.True(none.IsCompletedSuccessfully);
+        Assert.True(Mask.CoveredCells > 0);
+
+        clear.eraser = eraser;
+        var run = clear.Execute(CancellationToken.None);
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(0, Mask.CoveredCells);
+    }
+
+    [Fact]
+    public void Without_a_visible_brush_the_strokes_still_paint_and_complete()
+    {
+        delete.eraserBrush = null;
+        var run = Run();
+
+        Stroke(lift: true, T1, T2);
+        t.Step();
+
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Empty(t.Logs.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
     public void A_destroyed_mechanic_gets_no_finger_event()
     {
         var run = Run();
