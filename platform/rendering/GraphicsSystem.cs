@@ -32,6 +32,7 @@ public sealed partial class GraphicsSystem
         engine.Components.Register<LineRenderer>();
         InstallEffects(engine);
         Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
+        InstallPainting(engine);
         engine.OnPhase(FramePhase.Render, Render);
     }
 
@@ -78,6 +79,7 @@ public sealed partial class GraphicsSystem
         var view = MainView;
         frame.Reset(w, h, view.Viewport);
         _context.Begin(view, FontMetrics);
+        FlushPaint(frame);
         var effects = BeginCameraEffects(view);
         if (_worldRenderers.Count > 0) DrawWorld();
         else ForgetLastWorld();
