@@ -15,6 +15,7 @@ public class StartUpTests
         GameSetup.Start(t.Engine);
         t.Step(3);
         var context = Assert.IsType<GameContext>(BaseContext.Instance);
+        t.Run(context.InitServices());
         Assert.True(context.IsInitialized);
         var controller = Assert.IsType<GameScene>(context.CurrentSceneController);
         Assert.True(controller.IsEnter);
