@@ -177,6 +177,11 @@ public partial class GameContext : BaseContext
             dialogManager.Initialize();
             ServiceLocator.Register<DialogManager>(dialogManager);
         });
+        InitStep("app-open launcher", () =>
+        {
+            var launcher = GameObject.GetComponent<AppOpenAdLauncher>() ?? GameObject.AddComponent<AppOpenAdLauncher>();
+            launcher.gameContext = this;
+        });
         Log.Info("Persistent data path: " + (Engine.DataFolder ?? "(none)"));
     }
 
