@@ -28,6 +28,8 @@ public sealed class FirebaseApp
     /// <summary>The instance of the running engine.</summary>
     public static FirebaseApp Current => Instances.Current;
 
+    public static FirebaseApp For(Engine engine) => Instances.For(engine);
+
     /// <summary>The status the check reports when its response succeeds.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 

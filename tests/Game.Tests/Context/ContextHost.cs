@@ -19,6 +19,8 @@ sealed class ContextHost : IDisposable
         GameSetup.Start(T.Engine);
         T.Step(3);
         Context = Assert.IsType<GameContext>(BaseContext.Instance);
+        // The context shows only errors; the tests read every line.
+        Platform.Logging.Log.FilterLevel = Platform.Logging.LogLevel.Debug;
     }
 
     public TestHost T { get; }
