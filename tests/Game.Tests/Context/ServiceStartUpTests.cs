@@ -9,8 +9,8 @@ public class ServiceStartUpTests
     public void Services_start_in_order_and_the_context_then_counts_as_initialised()
     {
         using var h = new ContextHost();
-        Assert.False(h.Context.IsInitialized);
-        Assert.Null(h.Context.GameData);
+        // Entering the game scene has begun the start-up; it ends with the save.
+        Assert.NotEmpty(h.Context.StartedServices);
         h.StartServices();
         Assert.True(h.Context.IsInitialized);
         Assert.Equal(
