@@ -1,6 +1,7 @@
 using Korvo;
 using Korvo.SceneManagement;
 using Platform;
+using Platform.Logging;
 using Platform.Rendering;
 using VisualFlow;
 
@@ -14,6 +15,12 @@ public static class GameSetup
     public const string LoadingScreenTemplate = "Loading/NullLoadingScene";
     public const string EnterTransitionTemplate = "Transitions/FadeOutTransition";
     public const string ExitTransitionTemplate = "Transitions/FadeTransition";
+
+    public const string SplashViewTemplate = "Screens/SplashView";
+    public const string GameplayViewTemplate = "Screens/GameplayView";
+
+    /// <summary>The screens of the game scene, built under its scene presenter.</summary>
+    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate];
 
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 
@@ -37,6 +44,11 @@ public static class GameSetup
         var presenter = sceneObject.AddComponent<GamePresenter>();
         var controller = sceneObject.AddComponent<GameScene>();
         controller.SetScenePresenter(presenter);
+        foreach (var screen in ScreenTemplates)
+        {
+            if (engine.Templates.TryLoad(screen) is { } template) engine.Instantiate(template, sceneObject.Transform);
+            else Log.Error("[GameSetup] The screen template " + screen + " could not be loaded");
+        }
 
         var contextObject = new GameObject("GameContext");
         contextObject.SetActive(false);

@@ -11,6 +11,7 @@ public static class Program
         new MechanicArtCommand(),
         new DemoArtCommand(),
         new LevelArtCommand(),
+        new ScreenArtCommand(),
     ];
 
     public static int Main(string[] args)
