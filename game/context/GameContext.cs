@@ -54,6 +54,9 @@ public partial class GameContext : BaseContext
     /// <summary>A development build uses the debug advert adapter and a short boot bar.</summary>
     public bool isDevelopmentBuild;
 
+    /// <summary>The music a scene before the game scene left playing; the first level's music replaces it.</summary>
+    public string? StartupMusic { get; internal set; }
+
     /// <summary>Session start time in UTC.</summary>
     public DateTime StartSessionUtc { get; private set; }
 
