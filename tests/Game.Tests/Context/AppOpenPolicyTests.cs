@@ -43,6 +43,18 @@ public class AppOpenPolicyTests : IDisposable
         Assert.InRange((Now - launcher.lastShowAOATime).TotalSeconds, 225, 240);
     }
 
+    [Fact]
+    public void A_launcher_that_subscribes_after_the_fetch_succeeded_still_counts_from_it()
+    {
+        var holder = new Platform.GameObject("Late Launcher");
+        holder.SetActive(false);
+        var late = holder.AddComponent<AppOpenAdLauncher>();
+        late.gameContext = h.Context;
+        holder.SetActive(true);
+        h.T.Step(2);
+        Assert.InRange((Now - late.lastShowAOATime).TotalSeconds, 225, 226);
+    }
+
     // seconds since the last showing, resume from ads, opens counted before, opens needed, shows?, cooling?
     public static TheoryData<long, bool, int, int, bool, bool> Decisions => new()
     {
