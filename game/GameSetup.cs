@@ -30,6 +30,7 @@ public static class GameSetup
         LevelScriptComponents.Register(engine.Components);
         engine.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         engine.Scenes.Register(GameSceneName, BuildGameScene);
+        BootSetup.Register(engine);
     }
 
     /// <summary>Loads the starting scene; the context in it enters the first scene.</summary>

@@ -22,6 +22,9 @@ public partial class GameContext
     Task? servicesRun;
     bool analyticsAvailable = true;
 
+    /// <summary>Called with each start-up step's name before it runs; a throw counts as that step's failure.</summary>
+    internal Action<string>? beforeServiceStep;
+
     /// <summary>The start-up steps' names that have run so far, in order.</summary>
     public IReadOnlyList<string> StartedServices => services?.Completed ?? (IReadOnlyList<string>)Array.Empty<string>();
 
@@ -36,7 +39,7 @@ public partial class GameContext
     public Task InitServices()
     {
         if (servicesRun is { IsFaulted: false, IsCanceled: false }) return servicesRun;
-        services ??= new StartupSequence(ServiceSteps());
+        services ??= new StartupSequence(ServiceSteps(), name => beforeServiceStep?.Invoke(name));
         FailedService = null;
         servicesRun = RunServices(services);
         return servicesRun;
@@ -85,7 +88,13 @@ public partial class GameContext
     async Task CheckAnalyticsDependencies()
     {
         analyticsAvailable = false;
-        var status = await FirebaseApp.Current.CheckAndFixDependenciesAsync();
+        var check = FirebaseApp.For(Engine).CheckAndFixDependenciesAsync();
+        if (!await WaitAtMost(() => check.IsCompleted))
+        {
+            Log.Warning("[InitServices] The analytics dependency check did not answer in " + Text(sdkStartTimeoutSeconds) + " s; configuration defaults only, no analytics");
+            return;
+        }
+        var status = await check;
         analyticsAvailable = status == DependencyStatus.Available;
         if (!analyticsAvailable)
             Log.Warning("[InitServices] The analytics platform is unavailable (" + status + "); configuration defaults only, no analytics");

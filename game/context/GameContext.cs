@@ -54,6 +54,9 @@ public partial class GameContext : BaseContext
     /// <summary>A development build uses the debug advert adapter and a short boot bar.</summary>
     public bool isDevelopmentBuild;
 
+    /// <summary>The music a scene before the game scene left playing; the first level's music replaces it.</summary>
+    public string? StartupMusic { get; internal set; }
+
     /// <summary>Session start time in UTC.</summary>
     public DateTime StartSessionUtc { get; private set; }
 
@@ -176,6 +179,11 @@ public partial class GameContext : BaseContext
             }
             dialogManager.Initialize();
             ServiceLocator.Register<DialogManager>(dialogManager);
+        });
+        InitStep("app-open launcher", () =>
+        {
+            var launcher = GameObject.GetComponent<AppOpenAdLauncher>() ?? GameObject.AddComponent<AppOpenAdLauncher>();
+            launcher.gameContext = this;
         });
         Log.Info("Persistent data path: " + (Engine.DataFolder ?? "(none)"));
     }

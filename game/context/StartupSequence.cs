@@ -13,7 +13,7 @@ public sealed class StartupFailedException(string stepName, Exception inner)
 }
 
 /// <summary>Runs start-up steps in order, each once; after a failed required step a new run starts there.</summary>
-public sealed class StartupSequence(IReadOnlyList<StartupStep> steps)
+public sealed class StartupSequence(IReadOnlyList<StartupStep> steps, Action<string>? beforeStep = null)
 {
     int next;
 
@@ -29,6 +29,7 @@ public sealed class StartupSequence(IReadOnlyList<StartupStep> steps)
             var step = steps[next];
             try
             {
+                beforeStep?.Invoke(step.Name);
                 await step.Run();
             }
             catch (Exception e)

@@ -16,12 +16,18 @@ public sealed class FirebaseAnalytics
     readonly Engine _engine;
     readonly List<AnalyticsEvent> _events = new();
     readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
-    bool _writeFailed;
+    readonly JsonLinesFile _file;
 
-    FirebaseAnalytics(Engine engine) => _engine = engine;
+    FirebaseAnalytics(Engine engine)
+    {
+        _engine = engine;
+        _file = new JsonLinesFile(engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null, "[FirebaseAnalytics]");
+    }
 
     /// <summary>The instance of the running engine.</summary>
     public static FirebaseAnalytics Current => Instances.Current;
+
+    public static FirebaseAnalytics For(Engine engine) => Instances.For(engine);
 
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
@@ -29,7 +35,7 @@ public sealed class FirebaseAnalytics
 
     public SdkCallLog Calls { get; } = new();
 
-    public string? FilePath => _engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+    public string? FilePath => _file.Path;
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
@@ -83,27 +89,5 @@ public sealed class FirebaseAnalytics
         }
     }
 
-    void Append(Action<Utf8JsonWriter> body)
-    {
-        var path = FilePath;
-        if (path is null || _writeFailed) return;
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        try
-        {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            Log.Error($"[FirebaseAnalytics] Could not write {path}: {e.Message}; events are kept in memory only");
-        }
-    }
+    void Append(Action<Utf8JsonWriter> body) => _file.Append(body);
 }
