@@ -12,13 +12,14 @@ public class AnalyticsTests
     public void A_level_start_reports_its_sequence_stage_and_play_count()
     {
         using var h = new GameHost();
+        var sequence = h.Data.CountEvent;
         h.Play(1);
         var starts = h.Events("stage_start").ToList();
         Assert.Equal(2, starts.Count);
-        Assert.Equal(new Dictionary<string, object> { ["event_sequence"] = 1L, ["stage"] = 1L, ["mode"] = "normal", ["stage_play_count"] = 2L }, Params(starts[1]));
+        Assert.Equal(new Dictionary<string, object> { ["event_sequence"] = (long)sequence, ["stage"] = 1L, ["mode"] = "normal", ["stage_play_count"] = 2L }, Params(starts[1]));
         Assert.Equal(["event_sequence", "stage", "mode", "stage_play_count"], starts[1].Parameters.Select(p => p.Name));
         Assert.Equal("1", h.Analytics.UserProperties["stage_current"]);
-        Assert.Equal(2, h.Data.CountEvent);
+        Assert.Equal(sequence + 1, h.Data.CountEvent);
     }
 
     [Theory]
@@ -28,17 +29,18 @@ public class AnalyticsTests
     public void A_level_end_reports_the_win_and_the_whole_seconds_played(double seconds, long reported)
     {
         using var h = new GameHost();
+        var sequence = h.Data.CountEvent;
         h.T.Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
         h.Complete();
         var end = Params(h.LastEvent("stage_end"));
         Assert.Equal(new Dictionary<string, object>
         {
-            ["event_sequence"] = 1L, ["stage"] = 1L, ["mode"] = "normal", ["win_count"] = 1L, ["stage_play_count"] = 1L,
+            ["event_sequence"] = (long)sequence, ["stage"] = 1L, ["mode"] = "normal", ["win_count"] = 1L, ["stage_play_count"] = 1L,
             ["result"] = "win", ["stage_play_time"] = reported, ["is_first_pass"] = "True",
         }, end);
         Assert.Equal("2", h.Analytics.UserProperties["stage_current"]);
         Assert.Equal("1", h.Analytics.UserProperties["stage_max"]);
-        Assert.Equal(2, h.Data.CountEvent);
+        Assert.Equal(sequence + 1, h.Data.CountEvent);
 
         h.Play(1);
         h.Complete();
@@ -56,6 +58,10 @@ public class AnalyticsTests
         scene.AdLocationInter = "LevelComplete";
         scene.AdLocationRewarded = "GamePlay";
         scene.AdLocationAppOpen = "Open Game";
+        // The start-up's own app-open advert has been counted already.
+        h.Data.ltv_ad = 0;
+        h.Data.AdAppOpenCount = 0;
+        var before = h.Events("ads_impression").Count();
         var sequence = h.Data.CountEvent;
         scene.OnBannerAdRevenuePaidEvent("unit-b", Info("BANNER", 0.25));
         scene.OnBannerAdRevenuePaidEvent("unit-b", Info("BANNER", 0.5));
@@ -67,13 +73,13 @@ public class AnalyticsTests
         Assert.Equal("0.000001", h.Analytics.UserProperties["ltv_ad"]);
         scene.OnAppOpenAdRevenuePaidEvent("unit-a", Info("APPOPEN", 1));
 
-        var impressions = h.Events("ads_impression").Select(Params).ToList();
+        var impressions = h.Events("ads_impression").Skip(before).Select(Params).ToList();
         Assert.Equal(["Banner", "Banner", "LevelComplete", "GamePlay", "Open Game"], impressions.Select(p => (string)p["ad_position"]));
         Assert.Equal(Enumerable.Range(sequence, 5).Select(i => (long)i), impressions.Select(p => (long)p["event_sequence"]));
         Assert.Equal(new Dictionary<string, object>
         {
             ["event_sequence"] = (long)sequence + 2, ["ad_platform"] = "Max", ["ad_source"] = "Network", ["ad_unit_name"] = "unit",
-            ["ad_format"] = "INTER", ["value"] = 0.125, ["currency"] = "USD", ["country"] = "", ["network_placement"] = "",
+            ["ad_format"] = "INTER", ["value"] = 0.125, ["currency"] = "USD", ["country"] = MaxSdk.Current.Configuration?.CountryCode ?? "", ["network_placement"] = "",
             ["ad_position"] = "LevelComplete",
         }, impressions[2]);
         Assert.Equal((1, 1, 1, 2), (h.Data.AdInterstitialCount, h.Data.AdRewardedCount, h.Data.AdAppOpenCount, h.Data.AdBannerCount));

@@ -22,7 +22,7 @@ public class EndToEndTests
 
             Assert.Equal(2, first.Scene.CurrentLevel!.Order);
             Assert.NotNull(first.Scene.LevelManager);
-            Assert.Equal(["stage_start", "stage_end", "stage_start"], first.Analytics.Events.Select(e => e.Name).ToArray());
+            Assert.Equal(["stage_start", "stage_end", "stage_start"], first.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("stage_")).ToArray());
             Assert.True(File.Exists(Path.Combine(folder.Path, Platform.Sdk.Firebase.FirebaseAnalytics.FileName)));
         }
         using var second = new GameHost(folder.Path);

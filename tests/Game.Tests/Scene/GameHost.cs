@@ -22,6 +22,7 @@ sealed class GameHost : IDisposable
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();
+        AppOpenAdManager.ResetStatics();
         BaseModalDialog.ResetSortOrder();
         ScrollToCenterHelper.Reset();
         GameSetup.Install(T.Engine);
@@ -152,6 +153,7 @@ sealed class GameHost : IDisposable
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();
+        AppOpenAdManager.ResetStatics();
         ScrollToCenterHelper.Reset();
         T.Dispose();
     }

@@ -30,7 +30,11 @@ public class GameSceneEntryTests
         Assert.True(h.Gameplay.IsShowing);
         Assert.Equal(1, h.Scene.CurrentLevel!.Order);
         Assert.Equal(3, h.Scene.RemainingItemCount);
-        Assert.Equal(["Load", "Load", "Load"], [h.Ads.FakeBanner.Calls[0], h.Ads.FakeInterstitial.Loads == 1 ? "Load" : "", h.Ads.FakeRewarded.Loads == 1 ? "Load" : ""]);
+        var max = Platform.Sdk.Ads.MaxSdk.Current.Calls;
+        Assert.Equal(1, max.Count("CreateBanner"));
+        Assert.Equal(1, max.Count("LoadInterstitial"));
+        Assert.Equal(1, max.Count("LoadRewardedAd"));
+        Assert.False(AppOpenAdManager.ConfigOpenApp);
     }
 
     [Fact]

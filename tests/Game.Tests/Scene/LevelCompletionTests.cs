@@ -19,6 +19,7 @@ public class LevelCompletionTests
         Assert.Equal(!advert, h.Data.countLevelWin.ContainsKey(order));
         if (!advert) return;
         Assert.Equal("LevelComplete", h.Scene.AdLocationInter);
+        Assert.True(AppOpenAdManager.ResumeFromAds);
         Assert.True(h.Scene.HasPendingWin);
         h.Ads.FakeInterstitial.Close();
         Assert.Equal(1, h.Data.countLevelWin[order]);
@@ -140,7 +141,7 @@ public class LevelCompletionTests
         Assert.False(view.backButton!.GameObject.ActiveSelf);
         Assert.False(view.fillImg!.ActiveSelf);
         Assert.True(view.nextButton!.GameObject.ActiveSelf);
-        Assert.Equal(["Hide"], h.Ads.FakeBanner.Calls.Skip(1));
+        Assert.Equal(["Hide"], h.Ads.FakeBanner.Calls);
         Assert.Equal(["Show LevelCompleted"], h.Ads.FakeMrec.Calls);
 
         h.Send(EventKey.Skip);
@@ -150,7 +151,7 @@ public class LevelCompletionTests
 
         h.Click(view.nextButton);
         h.T.Step(3);
-        Assert.Equal(["Load", "Hide", "Show"], h.Ads.FakeBanner.Calls);
+        Assert.Equal(["Hide", "Show"], h.Ads.FakeBanner.Calls);
         Assert.Equal(["Show LevelCompleted", "Hide"], h.Ads.FakeMrec.Calls);
         Assert.True(view.skipButton.GameObject.ActiveSelf);
         Assert.True(view.hintsButton.GameObject.ActiveSelf);
