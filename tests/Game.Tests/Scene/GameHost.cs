@@ -70,6 +70,8 @@ sealed class GameHost : IDisposable
 
     public void Send<T1>(string key, T1 value) => Engine.Messenger.Broadcast(key, value);
 
+    public void Send<T1, T2>(string key, T1 a, T2 b) => Engine.Messenger.Broadcast(key, a, b);
+
     /// <summary>Plays the level of this order and lets its start run.</summary>
     public void Play(int order)
     {
