@@ -221,3 +221,24 @@ static class NoticeTexts
     public static string GetLocalizedAdNetworkError(this AutoHideNotificationDialog _) =>
         Korvo.Services.ServiceLocator.GetService<Korvo.Localization.ILocalizationService>()!.GetLocalizedString("AdNetworkError");
 }
+
+public class LevelProgressTests
+{
+    [Theory]
+    [InlineData(0, 4, 0, false)]
+    [InlineData(1, 3, 33, false)]
+    [InlineData(3, 3, 100, true)]
+    [InlineData(5, 3, 100, true)]
+    [InlineData(2, 0, 0, false)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(1, -2, 0, false)]
+    [InlineData(-1, 3, 0, false)]
+    public void A_level_shows_its_placed_share_and_a_target_of_zero_or_below_is_never_finished(int placed, int target, int percent, bool finished)
+    {
+        Assert.Equal(percent, LevelProgress.Percent(placed, target));
+        Assert.Equal(finished, LevelProgress.IsFinished(placed, target));
+        var level = new RemoteLevel.LevelRuntime("7", "L_007", "", 7, MechanicBars.MechanicType.Drag, target, "");
+        var data = new GameData { ItemLevelComplete = new() { ["L_007"] = Enumerable.Repeat("L1a", Math.Max(0, placed)).ToList() } };
+        Assert.Equal(finished, LevelProgress.IsFinished(level, data));
+    }
+}
