@@ -76,6 +76,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
 
     async Task EnterGame()
     {
+        GameDialogs.AddTo(Context?.DialogManager, Engine.Templates);
         AttachRevenueCallbacks();
         var prefs = Engine.Prefs;
         if (string.IsNullOrEmpty(prefs.GetString(GameAnalytics.FirstOpenDateKey)))
