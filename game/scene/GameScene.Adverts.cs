@@ -1,5 +1,3 @@
-using Pelko.Ads.Adapters;
-
 namespace Games;
 
 // The scene's calls into the context's advert set-up and app-open policy.
@@ -9,21 +7,15 @@ public partial class GameScene
     void RequestFirstAdverts()
     {
         if (Context is not { } context) return;
-        context.Ads.Banner.Load(new AdPlacement("Bottom"), BannerSize.Standard, BannerPosition.Bottom);
-        context.Ads.Interstitial.Load();
-        context.Ads.RewardVideo.Load();
+        context.LoadAmazonBanner();
+        context.LoadInterstitialAd();
+        context.RequestRewardedVideo();
     }
 
-    void ShowAppOpenAdIfReady()
-    {
-    }
+    static void ShowAppOpenAdIfReady() => AppOpenManagers.Instance.ShowAdIfReady();
 
-    void ClearAppOpenConfig()
-    {
-    }
+    static void ClearAppOpenConfig() => AppOpenAdManager.ConfigOpenApp = false;
 
     /// <summary>The return from the game's own full-screen advert is not an app resume.</summary>
-    internal void MarkResumeFromAds()
-    {
-    }
+    internal static void MarkResumeFromAds() => AppOpenAdManager.ResumeFromAds = true;
 }

@@ -76,6 +76,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
 
     async Task EnterGame()
     {
+        GameDialogs.AddTo(Context?.DialogManager, Engine.Templates);
         AttachRevenueCallbacks();
         var prefs = Engine.Prefs;
         if (string.IsNullOrEmpty(prefs.GetString(GameAnalytics.FirstOpenDateKey)))
@@ -119,7 +120,8 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         var context = Context ?? throw new InvalidOperationException("The game scene has no context");
         await Task.WhenAll(FillBar(splash, 0.6f, 6f), context.InitServices());
         var data = context.GameData ?? throw new InvalidOperationException("The game data was not loaded");
-        if (firstOpen) Analytics.SetUserProperty(GameAnalytics.FirstOpenDateKey, GameAnalytics.FormatDate(Engine.Clock.UtcNow));
+        // Analytics has started only now; the first open is reported with the date stored at the entry.
+        if (firstOpen) Analytics.SetUserProperty(GameAnalytics.FirstOpenDateKey, Engine.Prefs.GetString(GameAnalytics.FirstOpenDateKey));
 
         GameData.AOAOpenCount += 1;
         GameData.AppOpenCount += 1;
@@ -169,7 +171,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         var count = Context?.LevelRepository?.LevelNumber ?? 0;
         var top = Math.Clamp(data.LevelTop, 1, count + 1);
         if (top == data.LevelTop) return;
-        Log.Warning($"[GameScene] The saved top level {Text(data.LevelTop)} is outside 1 … {Text(count + 1)}; it is now {Text(top)}");
+        Log.Error($"[GameScene] The saved top level {Text(data.LevelTop)} is outside 1 … {Text(count + 1)}; it is now {Text(top)}");
         data.LevelTop = top;
         Save();
     }

@@ -177,7 +177,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         if (gameData is { IsAdCoolDowning: false, IsAdShow: false } && adAdapter is { } ads && ads.Interstitial.IsReady)
         {
             showInterstitial = true;
-            gameScene?.MarkResumeFromAds();
+            GameScene.MarkResumeFromAds();
             if (gameScene is not null) gameScene.AdLocationInter = BackMenuPlacement;
             ads.Interstitial.Show(new AdPlacement(BackMenuPlacement));
         }
@@ -208,7 +208,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         }
         if (adAdapter is { } ads && ads.RewardVideo.IsReady)
         {
-            gameScene.MarkResumeFromAds();
+            GameScene.MarkResumeFromAds();
             gameScene.AdLocationRewarded = "GamePlay";
             ads.RewardVideo.Show(new RewardData(HintReward, new AdPlacement(RewardedPlacement)));
             return;

@@ -42,6 +42,7 @@ public sealed class FirebaseAnalytics
         Calls.Record($"{nameof(LogEvent)}({name})");
         var e = new AnalyticsEvent(name, parameters.ToArray(), _engine.Clock.UtcNow);
         _events.Add(e);
+        Log.Info("[FirebaseAnalytics] event " + name + " " + string.Join(", ", e.Parameters.Select(LogText)));
         Append(w =>
         {
             w.WriteString("type", "event");
@@ -59,6 +60,7 @@ public sealed class FirebaseAnalytics
         Calls.Record($"{nameof(SetUserProperty)}({name})");
         if (value is null) _userProperties.Remove(name);
         else _userProperties[name] = value;
+        Log.Info("[FirebaseAnalytics] user property " + name + " = " + (value ?? "(cleared)"));
         Append(w =>
         {
             w.WriteString("type", "user_property");
@@ -68,6 +70,10 @@ public sealed class FirebaseAnalytics
             else w.WriteString("value", value);
         });
     }
+
+    // Advert unit identifiers are account settings: the log leaves them out.
+    static string LogText(AnalyticsParameter p) =>
+        p.Name + "=" + (p.Name.Contains("unit", StringComparison.Ordinal) ? "(unit)" : Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture));
 
     static void WriteParameter(Utf8JsonWriter w, in AnalyticsParameter p)
     {
