@@ -153,4 +153,17 @@ public class AppOpenBeforeStartUpTests
         Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
         AppOpenAdManager.ResetStatics();
     }
+
+    [Fact]
+    public void A_huge_remote_interval_neither_throws_nor_wraps_around()
+    {
+        using var h = new ContextHost(t => File.WriteAllText(Path.Combine(t.DataFolder, Platform.Sdk.Firebase.FirebaseRemoteConfig.ServerFileName),
+            """{ "aoa_interval": 2147483647, "aoa_game_session": 0 }"""));
+        h.StartServices();
+        var launcher = h.Context.GameObject.GetComponent<AppOpenAdLauncher>()!;
+        Assert.InRange((h.T.Host.Clock.UtcNow - launcher.lastShowAOATime).TotalSeconds, 5.0 * int.MaxValue - 2, 5.0 * int.MaxValue + 2);
+        h.T.Engine.SetPause(false);
+        Assert.False(GameData.IsAOACoolDowning);
+        Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
+    }
 }
