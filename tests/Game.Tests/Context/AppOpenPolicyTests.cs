@@ -162,6 +162,7 @@ public class AppOpenBeforeStartUpTests
         h.StartServices();
         var launcher = h.Context.GameObject.GetComponent<AppOpenAdLauncher>()!;
         Assert.InRange((h.T.Host.Clock.UtcNow - launcher.lastShowAOATime).TotalSeconds, 5.0 * int.MaxValue - 2, 5.0 * int.MaxValue + 2);
+        h.T.RunUntil(() => MaxSdk.Current.IsAppOpenAdReady(h.Context.AppOpenAdUnitId), 100);
         h.T.Engine.SetPause(false);
         Assert.False(GameData.IsAOACoolDowning);
         Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
