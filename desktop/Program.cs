@@ -58,7 +58,7 @@ public static class Program
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>
-        options.Level is { } level ? GameLauncher.StartLevel(engine, level) : GameLauncher.Start(engine, options.Demo);
+        options.Level is { } level ? GameLauncher.StartLevel(engine, level) : GameLauncher.Start(engine, options.Demo, options.Boot);
 
     static int Finish(Engine engine, GameLauncher game)
     {

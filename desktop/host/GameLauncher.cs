@@ -20,7 +20,7 @@ public sealed class GameLauncher
     public static GameLauncher StartLevel(Engine engine, string address) => new() { _viewer = LevelViewer.Register(engine, address) };
 
     /// <summary>Starts the game, or one of the demo scenes ("ads", "script", "ui", "skeleton").</summary>
-    public static GameLauncher Start(Engine engine, string? demo = null)
+    public static GameLauncher Start(Engine engine, string? demo = null, bool boot = false)
     {
         switch (demo)
         {
@@ -42,7 +42,8 @@ public sealed class GameLauncher
                 break;
             default:
                 GameSetup.Install(engine);
-                GameSetup.Start(engine);
+                if (boot) BootSetup.Start(engine);
+                else GameSetup.Start(engine);
                 break;
         }
         return new GameLauncher();

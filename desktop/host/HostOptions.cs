@@ -11,6 +11,7 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public string? Level { get; init; }
     public string? Demo { get; init; }
+    public bool Boot { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -21,6 +22,7 @@ public sealed record HostOptions
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
           --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
           --demo NAME        open a demo scene instead of the game (ads, script, ui, skeleton)
+          --boot             start the game from the boot scene
           --help             show this text
         """;
 
@@ -61,6 +63,9 @@ public sealed record HostOptions
                     if (demo is not ("ads" or "script" or "ui" or "skeleton")) return (null, "--demo needs 'ads', 'script', 'ui' or 'skeleton'");
                     o = o with { Demo = demo };
                     break;
+                case "--boot":
+                    o = o with { Boot = true };
+                    break;
                 case "--help":
                 case "-h":
                     o = o with { ShowHelp = true };
@@ -70,6 +75,7 @@ public sealed record HostOptions
             }
         }
         if (o.Level is not null && o.Demo is not null) return (null, "--level and --demo cannot be combined");
+        if (o.Boot && (o.Level is not null || o.Demo is not null)) return (null, "--boot starts the game; it cannot be combined with --level or --demo");
         if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
         if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");

@@ -11,6 +11,8 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    readonly WindowLifecycle lifecycle = new();
+
     public WindowHost(string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,7 +40,7 @@ public sealed class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.InjectKey("Escape");
         // S shakes the device, unless the player is typing into a field.
         if (engine.UI.FocusedInput is null && Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
-        if (Raylib.IsWindowFocused() != engine.HasFocus) engine.SetFocus(!engine.HasFocus);
+        lifecycle.Update(engine, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         ShakeFeed.Step(engine);
         var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         engine.Step(delta <= 0 ? 1f / 60f : delta);

@@ -1,3 +1,5 @@
+using Platform.Tasks;
+
 namespace Platform.Sdk;
 
 /// <summary>Brings a stand-in's answer to a later frame on the main thread.</summary>
@@ -16,5 +18,14 @@ public static class SdkTiming
         }
         await engine.Tasks.NextFrame();
         if (response.DelayMilliseconds > 0) await engine.Tasks.Delay(response.DelayMilliseconds, unscaled: true);
+    }
+
+    /// <summary>Runs an action on a later frame on the main thread, as the response's timing says (never for "never").</summary>
+    public static void Then(Engine engine, SdkResponse response, Action action) => RunThen(engine, response, action).Forget();
+
+    static async Task RunThen(Engine engine, SdkResponse response, Action action)
+    {
+        await Later(engine, response);
+        action();
     }
 }

@@ -12,6 +12,7 @@ public static class Program
         new DemoArtCommand(),
         new LevelArtCommand(),
         new SkeletonCommand(),
+        new ScreenArtCommand(),
     ];
 
     public static int Main(string[] args)
