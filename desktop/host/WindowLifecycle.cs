@@ -3,9 +3,9 @@ using Platform;
 namespace Desktop.Host;
 
 /// <summary>
-/// Turns the window's state into the application's focus and pause: losing focus or being
-/// minimised is a focus loss; minimising pauses the application (it goes to the background) and
-/// restoring resumes it, so a return to the game is seen as on a phone.
+/// Turns the window's state into the application's focus and pause, as a phone reports leaving
+/// and returning to an app: a window that loses focus or is minimised loses focus, then pauses;
+/// one that has focus again and is restored resumes, then gets focus.
 /// </summary>
 public sealed class WindowLifecycle
 {
@@ -16,14 +16,20 @@ public sealed class WindowLifecycle
     /// <summary>Called once per frame with the window's state.</summary>
     public void Update(Engine engine, bool focused, bool minimised)
     {
-        var hasFocus = focused && !minimised;
-        // Focus goes before pause when leaving, and comes back after the resume.
-        if (!hasFocus && engine.HasFocus) engine.SetFocus(false);
-        if (minimised != paused)
+        var inFront = focused && !minimised;
+        if (!inFront)
         {
-            paused = minimised;
-            engine.SetPause(paused);
+            if (engine.HasFocus) engine.SetFocus(false);
+            if (!paused) SetPaused(engine, true);
+            return;
         }
-        if (hasFocus && !engine.HasFocus) engine.SetFocus(true);
+        if (paused) SetPaused(engine, false);
+        if (!engine.HasFocus) engine.SetFocus(true);
+    }
+
+    void SetPaused(Engine engine, bool value)
+    {
+        paused = value;
+        engine.SetPause(value);
     }
 }

@@ -34,8 +34,11 @@ public sealed class StartupFailurePanel
 
     public string Message => message.text ?? "";
 
-    public static string MessageFor(string stepName) =>
-        "The game could not start (" + stepName + ").\nCheck the free space on the device, then try again.";
+    public static string MessageFor(string stepName) => stepName switch
+    {
+        "save" => "The saved game could not be opened.\nCheck the free space on the device, then try again.",
+        _ => "The game could not start (" + stepName + ").\nPlease try again.",
+    };
 
     public static StartupFailurePanel Create(Engine engine, Transform parent)
     {

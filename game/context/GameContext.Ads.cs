@@ -43,7 +43,8 @@ public partial class GameContext
         IsAdmobConsentUpdateCompleted = false;
         var consent = ConsentSdk.For(Engine);
         consent.Update(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
-        if (!await WaitAtMost(() => IsAdmobConsentUpdateCompleted))
+        // The limit is for a silent SDK: a form the player is reading is waited for.
+        if (!await WaitAtMost(() => IsAdmobConsentUpdateCompleted, () => consent.IsFormShowing))
         {
             Log.Warning("[UMP] The consent step did not finish in " + Text(sdkStartTimeoutSeconds) + " s; adverts start without it");
             IsAdmobConsentUpdateCompleted = true;
@@ -152,11 +153,18 @@ public partial class GameContext
         AudioService?.SetMusicVol(GameData?.Music ?? 100);
     }
 
-    /// <summary>Waits, polling once per frame, until done or the start-up time limit has passed in unscaled engine time.</summary>
-    async Task<bool> WaitAtMost(Func<bool> done)
+    /// <summary>
+    /// Waits, polling once per frame, until done or the start-up time limit has passed in unscaled
+    /// engine time; while <paramref name="holdLimit"/> is true the limit counts from that frame.
+    /// </summary>
+    async Task<bool> WaitAtMost(Func<bool> done, Func<bool>? holdLimit = null)
     {
         var until = Engine.Time.UnscaledTime + sdkStartTimeoutSeconds;
-        await Engine.Tasks.WaitUntil(() => done() || Engine.Time.UnscaledTime >= until);
+        await Engine.Tasks.WaitUntil(() =>
+        {
+            if (holdLimit?.Invoke() == true) until = Math.Max(until, Engine.Time.UnscaledTime + sdkStartTimeoutSeconds);
+            return done() || Engine.Time.UnscaledTime >= until;
+        });
         return done();
     }
 }

@@ -18,7 +18,8 @@ public class WindowLifecycleTests
     // One token per frame: F focused or f not, M minimised or - not; then what the game hears.
     [Theory]
     [InlineData("F- F-", "")]
-    [InlineData("f- F-", "focus False; focus True")]
+    [InlineData("f- F-", "focus False; pause True; pause False; focus True")]
+    [InlineData("f- f- f-", "focus False; pause True")]
     [InlineData("fM fM F-", "focus False; pause True; pause False; focus True")]
     [InlineData("FM F-", "focus False; pause True; pause False; focus True")]
     [InlineData("f- fM f- F-", "focus False; pause True; pause False; focus True")]

@@ -121,7 +121,8 @@ public sealed class BootSceneTests : IDisposable
         var failure = boot.ScenePresenter!.Failure;
         Assert.NotNull(failure);
         Assert.True(failure!.IsShowing);
-        Assert.Contains("(save)", failure.Message);
+        Assert.Equal(StartupFailurePanel.MessageFor("save"), failure.Message);
+        Assert.Contains("saved game", failure.Message);
         Assert.IsType<BootScene>(context.CurrentSceneController);
 
         broken = false;

@@ -229,3 +229,26 @@ public class ServiceStartUpFailureTests
         Assert.Empty(LocalNotificationScheduler.Current.Scheduled);
     }
 }
+
+public class ConsentFormTests
+{
+    [Fact]
+    public void A_consent_form_on_screen_is_waited_for_beyond_the_time_limit_and_its_answer_ends_the_step()
+    {
+        using var h = new ContextHost(t => ConsentSdk.For(t.Engine).FormRequired = true);
+        var consent = ConsentSdk.Current;
+        consent.Presentation = new UiConsentForm(h.T.Engine);
+        var run = h.Context.InitServices();
+        h.T.StepSeconds(30);
+        Assert.True(consent.IsFormShowing);
+        Assert.False(h.Context.IsAdmobConsentUpdateCompleted);
+        Assert.DoesNotContain("consent", h.Context.StartedServices);
+        Assert.Equal(0, MaxSdk.Current.Calls.Count("InitializeSdk"));
+
+        consent.Answer(false);
+        h.T.Run(run);
+        Assert.True(h.Context.IsInitialized);
+        Assert.Equal(false, consent.Consented);
+        Assert.Equal(ConsentStatus.Obtained, consent.Status);
+    }
+}
