@@ -127,3 +127,26 @@ public class GameSceneEntryTests
         Assert.True(h.T.Logs.Contains(LogLevel.Error, "Load AOA Open call GameScene :1"));
     }
 }
+
+public class GameSceneStartUpFailureTests
+{
+    [Fact]
+    public void A_failed_service_start_up_leaves_the_splash_and_plays_no_level()
+    {
+        using var h = new GameHost(start: false);
+        Assert.DoesNotContain("save", h.Context.StartedServices);
+        h.Context.beforeServiceStep = name =>
+        {
+            if (name == "save") throw new IOException("disk unavailable");
+        };
+        h.T.StepSeconds(12);
+        Assert.Equal("save", h.Context.FailedService);
+        Assert.True(h.Scene.ScenePresenter!.Splash!.IsShowing);
+        Assert.False(h.Scene.IsStarted);
+        Assert.Null(h.Scene.CurrentLevel);
+        Assert.Null(h.Scene.ScenePresenter.Gameplay);
+        Assert.Equal(0, h.Engine.Messenger.ListenerCount(EventKey.PlayLevel));
+        h.Tap(new System.Numerics.Vector2(500, 900));
+        Assert.DoesNotContain(GameScene.ClickSound, h.Audio.Played);
+    }
+}

@@ -109,6 +109,18 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_downloading_notice_that_the_start_did_not_show_is_left_alone()
+    {
+        using var h = new GameHost();
+        Assert.True(h.Context.DialogManager!.TryShowModalDialogOnce<TextNoInputDialog>(Framework.DialogId.GenericAutoHide, out var other));
+        other.SetMessageContent("Someone else's notice");
+        h.Context.levelLoader!.ReleaseAll();
+        h.Play(4);
+        Assert.NotNull(h.Scene.LevelRoot);
+        Assert.Same(other, Assert.Single(h.Dialogs<TextNoInputDialog>()));
+    }
+
+    [Fact]
     public void A_newer_start_supersedes_one_still_loading_and_only_its_level_is_spawned()
     {
         using var h = new GameHost();
@@ -173,6 +185,12 @@ public class LevelFlowTests
         // The cancelled script of the cleared level logs its cancellation; nothing else may fail.
         Assert.DoesNotContain(h.T.Logs.Entries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("System.Threading.Tasks.TaskCanceledException")
             && (e.Message.Contains("Exception") || e.Message.Contains("destroyed")));
+
+        // Back goes on with the level being played, which asks again.
+        h.Click(h.View.backButton!);
+        h.T.Step(5);
+        Assert.Single(h.Dialogs<YesNoDialog>()).OnClickNo();
+        h.T.Step(5);
 
         // Skip plays the next level.
         h.Send(EventKey.Skip);
