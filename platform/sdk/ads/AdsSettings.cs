@@ -35,6 +35,9 @@ public sealed record AdsSettings
     /// <summary>Unscaled delay of every scripted load answer, on top of the one frame it always takes.</summary>
     public int LoadDelayMilliseconds { get; init; }
 
+    /// <summary>Unscaled seconds after which a load that has not been answered fails with the SDK's time-out error; 0 waits for ever.</summary>
+    public double LoadTimeoutSeconds { get; init; } = 30;
+
     /// <summary>Formats whose loads fail with "no fill" unless a test scripts otherwise.</summary>
     public IReadOnlyList<MaxAdKind> FailingFormats { get; init; } = Array.Empty<MaxAdKind>();
 
@@ -84,6 +87,7 @@ public sealed record AdsSettings
         RewardedSeconds = Seconds(root, "rewardedSeconds", d.RewardedSeconds),
         AppOpenSeconds = Seconds(root, "appOpenSeconds", d.AppOpenSeconds),
         LoadDelayMilliseconds = Milliseconds(root, "loadDelayMilliseconds", d.LoadDelayMilliseconds),
+        LoadTimeoutSeconds = Seconds(root, "loadTimeoutSeconds", d.LoadTimeoutSeconds),
         FailingFormats = Kinds(root, "failingFormats", d.FailingFormats),
     };
 

@@ -25,11 +25,11 @@ public class AdsSettingsTests
         File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), """
             { "sdkKey": "K", "userId": "U", "bannerUnitId": "B", "interstitialUnitId": "I", "rewardedUnitId": "R",
               "mrecUnitId": "M", "appOpenUnitId": "A", "rewardedSeconds": 3.5, "loadDelayMilliseconds": 200,
-              "failingFormats": ["Banner", "rewarded"] }
+              "failingFormats": ["Banner", "rewarded"], "loadTimeoutSeconds": 12 }
             """);
         var s = AdsSettings.Load(t.DataFolder);
         Assert.Equal(("K", "U", "B", "I", "R", "M", "A"), (s.SdkKey, s.UserId, s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId, s.MrecUnitId, s.AppOpenUnitId));
-        Assert.Equal(3.5, s.RewardedSeconds);
+        Assert.Equal((3.5, 12.0, 30.0), (s.RewardedSeconds, s.LoadTimeoutSeconds, new AdsSettings().LoadTimeoutSeconds));
         Assert.Equal(new[] { MaxAdKind.Banner, MaxAdKind.Rewarded }, s.FailingFormats);
 
         var sdk = MaxSdk.Current;
