@@ -118,8 +118,9 @@ public sealed class FirebaseRemoteConfig
             }
             return values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // A lone surrogate in a key or a text reads as an invalid operation.
             Log.Error($"[FirebaseRemoteConfig] Fetch failed: {path} is not a JSON object of key to value ({e.Message})");
             Fail(-1, "server file unreadable");
             throw;

@@ -64,6 +64,8 @@ public class FirebaseRemoteConfigTests
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
+    [InlineData("{ \"a\\udfff\": 1 }")]
+    [InlineData("{ \"a\": \"\\udfff\" }")]
     public void A_malformed_server_file_fails_the_fetch_and_keeps_the_earlier_values(string contents)
     {
         using var t = new TestHost();
