@@ -53,6 +53,21 @@ public class AdsSettingsTests
     }
 
     [Fact]
+    public void Texts_and_names_that_are_not_valid_text_fall_back_for_that_setting_alone()
+    {
+        using var t = new TestHost();
+        File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), """
+            { "\udfff": 1, "sdkKey": "K\udfff", "userId": "U", "failingFormats": ["Banner\udfff", "MRec"] }
+            """);
+
+        var s = AdsSettings.Load(t.DataFolder);
+
+        Assert.Equal((new AdsSettings().SdkKey, "U"), (s.SdkKey, s.UserId));
+        Assert.Equal(new[] { MaxAdKind.MRec }, s.FailingFormats);
+        Assert.Equal(2, t.Logs.Messages(LogLevel.Warning).Count());
+    }
+
+    [Fact]
     public void A_bad_value_falls_back_for_that_setting_alone_and_is_never_logged()
     {
         using var t = new TestHost();
