@@ -7,8 +7,8 @@ namespace Platform.Storage;
 
 /// <summary>
 /// Persistent key-value preferences (int, float, string) kept in one JSON file, written atomically on
-/// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty; a folder,
-/// pipe or device in the file's place is logged and left alone.
+/// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty; a folder or
+/// pipe in the file's place is logged and left alone.
 /// </summary>
 public sealed class PlayerPreferences
 {
@@ -105,7 +105,7 @@ public sealed class PlayerPreferences
                     Log.Error($"[Prefs] {_path} is a folder, not a preferences file; it is left alone and the preferences start empty");
                     return;
                 case FileKind.Special:
-                    Log.Error($"[Prefs] {_path} is not a regular file (a pipe or a device); it is left alone and the preferences start empty");
+                    Log.Error($"[Prefs] {_path} is not a regular file (a pipe or a socket); it is left alone and the preferences start empty");
                     return;
             }
             Read(text);

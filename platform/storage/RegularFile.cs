@@ -10,7 +10,7 @@ public enum FileKind
     Missing,
     Folder,
 
-    /// <summary>A pipe, socket or device: reading it could wait for ever.</summary>
+    /// <summary>A pipe or socket: reading it could wait for ever.</summary>
     Special,
     Regular,
 }
@@ -37,9 +37,16 @@ public static class RegularFile
         if (!File.Exists(path)) return FileKind.Missing;
         using var stream = OpenWithoutWaiting(path);
         if (!stream.CanSeek) return FileKind.Special;
-        if (stream.Length > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
+        // A device can seek and still never end, so the read stops at the limit whatever the length says.
         using var reader = new StreamReader(stream, StrictUtf8, detectEncodingFromByteOrderMarks: true);
-        text = reader.ReadToEnd();
+        var contents = new StringBuilder();
+        var chunk = new char[4096];
+        for (int n; (n = reader.Read(chunk, 0, chunk.Length)) > 0;)
+        {
+            contents.Append(chunk, 0, n);
+            if (contents.Length > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
+        }
+        text = contents.ToString();
         return FileKind.Regular;
     }
 

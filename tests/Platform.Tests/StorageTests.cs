@@ -54,6 +54,20 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_preferences_file_past_the_size_limit_is_moved_aside_unread()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        File.WriteAllText(path, "{\"a\": {\"int\": 1}}" + new string(' ', RegularFile.MaxBytes));
+
+        Assert.False(new PlayerPreferences(t.DataFolder).HasKey("a"));
+
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*"));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, $"[Prefs] Preferences file {path} is unreadable (the file is larger than {RegularFile.MaxBytes} bytes)"));
+    }
+
+    [Fact]
     public void A_move_aside_that_fails_says_so_and_the_preferences_still_start_empty()
     {
         using var t = new TestHost();
@@ -107,7 +121,7 @@ public class StorageTests
 
         Assert.True(started, "reading the preferences waited on the pipe");
         Assert.False(prefs!.HasKey("a"));
-        Assert.True(t.Logs.Contains(LogLevel.Error, $"[Prefs] {path} is not a regular file (a pipe or a device); it is left alone and the preferences start empty"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, $"[Prefs] {path} is not a regular file (a pipe or a socket); it is left alone and the preferences start empty"));
         Assert.True(File.Exists(path));
     }
 
