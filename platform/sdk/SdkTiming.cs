@@ -28,4 +28,24 @@ public static class SdkTiming
         await Later(engine, response);
         action();
     }
+
+    /// <summary>
+    /// Like <see cref="Later"/>, but gives up after <paramref name="timeoutMilliseconds"/> of unscaled
+    /// time, as a real SDK times out a request: true when the answer came first, false on the time-out.
+    /// A time-out of 0 or less waits for the answer however long it takes.
+    /// </summary>
+    public static async Task<bool> AnswerWithin(Engine engine, SdkResponse response, int timeoutMilliseconds)
+    {
+        var answer = Later(engine, response);
+        if (timeoutMilliseconds <= 0)
+        {
+            await answer;
+            return true;
+        }
+        using var stop = new CancellationTokenSource();
+        var timeout = engine.Tasks.Delay(timeoutMilliseconds, stop.Token, unscaled: true);
+        var first = await Task.WhenAny(answer, timeout);
+        stop.Cancel();
+        return first == answer;
+    }
 }

@@ -70,6 +70,25 @@ public class LevelViewerTests
         Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelAutoPlay] no level player in the loaded scenes"));
         ServiceLocator.Reset();
     }
+
+    [Theory]
+    [InlineData("""{ "name": "L_bad", "layer": "x" }""", "[Template] L_bad: \"layer\" must be a whole number from 0 to 31, not a text")]
+    [InlineData("""{ "name": "L_bad", "components": [ { "type": "LevelManager", "itemSprites": [ { "ref": 3 } ] } ] }""", "[Template] L_bad (LevelManager).itemSprites[0]: \"ref\" must be a text, not 3")]
+    [InlineData("""{ "name": "L_bad\udfff" }""", "[Template] L_bad: \"name\" is not valid text")]
+    public void A_malformed_level_is_logged_by_its_fault_and_the_viewer_still_opens(string json, string fault)
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        t.Engine.Templates.Register("L_bad", e => e.Templates.Parse(json, "L_bad"));
+
+        var viewer = LevelViewer.Register(t.Engine, "L_bad");
+        t.Step(2);
+
+        Assert.Null(viewer.Level);
+        Assert.True(t.Logs.Contains(LogLevel.Error, fault), string.Join("\n", t.Logs.Messages(LogLevel.Error)));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelViewer] the level L_bad could not be loaded"));
+        ServiceLocator.Reset();
+    }
 }
 
 static class ViewerTestExtensions
