@@ -1,4 +1,3 @@
-using System.Collections;
 using Korvo.Util;
 using Pelko.Ads.Adapters;
 using Pelko.Ads.Adapters.Max;
@@ -6,7 +5,6 @@ using Pelko.Ads.Extensions.Requests;
 using Platform;
 using Platform.Logging;
 using Platform.Sdk.Ads;
-using Platform.Sdk.Consent;
 using Platform.Sdk.Social;
 
 namespace Games;
@@ -15,8 +13,6 @@ public partial class GameContext
 {
     /// <summary>Engine seconds (unscaled) that the consent and the mediation start-up may take before start-up goes on without them.</summary>
     public float sdkStartTimeoutSeconds = 10;
-
-    public bool IsAdmobConsentUpdateCompleted { get; private set; }
 
     /// <summary>True once the real advert adapters are in place (or the debug adapter in a development build).</summary>
     public bool IsAdsSetUp { get; private set; }
@@ -36,36 +32,6 @@ public partial class GameContext
     public string MrecId => Max.Settings.MrecUnitId;
 
     public string AppOpenAdUnitId => Max.Settings.AppOpenUnitId;
-
-    /// <summary>Asks for the user's consent before adverts start; an error, or no answer in time, lets start-up go on.</summary>
-    internal async Task InitAdmobConsent()
-    {
-        IsAdmobConsentUpdateCompleted = false;
-        var consent = ConsentSdk.For(Engine);
-        consent.Update(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
-        // The limit is for a silent SDK: a form the player is reading is waited for.
-        if (!await WaitAtMost(() => IsAdmobConsentUpdateCompleted, () => consent.IsFormShowing))
-        {
-            Log.Warning("[UMP] The consent step did not finish in " + Text(sdkStartTimeoutSeconds) + " s; adverts start without it");
-            IsAdmobConsentUpdateCompleted = true;
-        }
-    }
-
-    void OnConsentInfoUpdated(FormError? error)
-    {
-        if (IsAdmobConsentUpdateCompleted) return;
-        if (error is not null)
-        {
-            Log.Error("[UMP] " + error.Message);
-            IsAdmobConsentUpdateCompleted = true;
-            return;
-        }
-        ConsentSdk.For(Engine).LoadAndShowConsentFormIfRequired(formError =>
-        {
-            if (formError is not null) Log.Error("[UMP] " + formError.Message);
-            IsAdmobConsentUpdateCompleted = true;
-        });
-    }
 
     /// <summary>
     /// Starts the advert mediation and installs the real adapters when it reports. A report that

@@ -25,6 +25,9 @@ public partial class GameContext
     /// <summary>Called with each start-up step's name before it runs; a throw counts as that step's failure.</summary>
     internal Action<string>? beforeServiceStep;
 
+    /// <summary>False once the analytics dependency check has failed: nothing should be reported then.</summary>
+    public bool IsAnalyticsAvailable => analyticsAvailable;
+
     /// <summary>The start-up steps' names that have run so far, in order.</summary>
     public IReadOnlyList<string> StartedServices => services?.Completed ?? (IReadOnlyList<string>)Array.Empty<string>();
 

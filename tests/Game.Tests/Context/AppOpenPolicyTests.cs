@@ -43,6 +43,18 @@ public class AppOpenPolicyTests : IDisposable
         Assert.InRange((Now - launcher.lastShowAOATime).TotalSeconds, 225, 240);
     }
 
+    [Fact]
+    public void A_launcher_that_subscribes_after_the_fetch_succeeded_still_counts_from_it()
+    {
+        var holder = new Platform.GameObject("Late Launcher");
+        holder.SetActive(false);
+        var late = holder.AddComponent<AppOpenAdLauncher>();
+        late.gameContext = h.Context;
+        holder.SetActive(true);
+        h.T.Step(2);
+        Assert.InRange((Now - late.lastShowAOATime).TotalSeconds, 225, 226);
+    }
+
     // seconds since the last showing, resume from ads, opens counted before, opens needed, shows?, cooling?
     public static TheoryData<long, bool, int, int, bool, bool> Decisions => new()
     {
@@ -140,5 +152,19 @@ public class AppOpenBeforeStartUpTests
         Assert.False(GameData.IsAOACoolDowning);
         Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
         AppOpenAdManager.ResetStatics();
+    }
+
+    [Fact]
+    public void A_huge_remote_interval_neither_throws_nor_wraps_around()
+    {
+        using var h = new ContextHost(t => File.WriteAllText(Path.Combine(t.DataFolder, Platform.Sdk.Firebase.FirebaseRemoteConfig.ServerFileName),
+            """{ "aoa_interval": 2147483647, "aoa_game_session": 0 }"""));
+        h.StartServices();
+        var launcher = h.Context.GameObject.GetComponent<AppOpenAdLauncher>()!;
+        Assert.InRange((h.T.Host.Clock.UtcNow - launcher.lastShowAOATime).TotalSeconds, 5.0 * int.MaxValue - 2, 5.0 * int.MaxValue + 2);
+        h.T.RunUntil(() => MaxSdk.Current.IsAppOpenAdReady(h.Context.AppOpenAdUnitId), 100);
+        h.T.Engine.SetPause(false);
+        Assert.False(GameData.IsAOACoolDowning);
+        Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
     }
 }

@@ -14,9 +14,9 @@ sealed class ContextHost : IDisposable
 {
     const string SceneName = "ContextTest";
 
-    public ContextHost(Action<TestHost>? beforeStart = null)
+    public ContextHost(Action<TestHost>? beforeStart = null, string? contentFolder = null)
     {
-        T = new TestHost();
+        T = new TestHost(contentFolder: contentFolder);
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();

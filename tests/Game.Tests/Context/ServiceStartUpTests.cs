@@ -168,6 +168,7 @@ public class ServiceStartUpTests
         Assert.True(h.Context.IsInitialized);
         Assert.Equal(0, FirebaseRemoteConfig.DefaultInstance.Calls.Count("FetchAndActivateAsync"));
         Assert.Equal(0.3f, h.Context.GameData!.Distance);
+        Assert.False(h.Context.IsAnalyticsAvailable);
         h.Context.Tracker!.LogEvent(new Feature_APP_REMOVE());
         Assert.Empty(FirebaseAnalytics.Current.Events);
     }
