@@ -13,14 +13,14 @@ public sealed record HostOptions
     public string? Demo { get; init; }
     public bool ShowHelp { get; init; }
 
-    public const string Usage = """
+    public static string Usage { get; } = $"""
         Usage: Piecemeal [options]
           --data-dir DIR     keep player files in DIR (default: $XDG_DATA_HOME/piecemeal)
           --headless         run without a window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
           --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
-          --demo NAME        open a demo scene instead of the game (ads, script, ui)
+          --demo NAME        open a demo scene instead of the game ({string.Join(", ", Demos.DemoRegistry.All.Select(d => d.Name))})
           --help             show this text
         """;
 
@@ -58,7 +58,7 @@ public sealed record HostOptions
                     break;
                 case "--demo":
                     var demo = Next();
-                    if (demo is not ("ads" or "script" or "ui")) return (null, "--demo needs 'ads', 'script' or 'ui'");
+                    if (Demos.DemoRegistry.Find(demo) is null) return (null, $"--demo needs {Demos.DemoRegistry.NameList}");
                     o = o with { Demo = demo };
                     break;
                 case "--help":
