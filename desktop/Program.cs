@@ -25,7 +25,11 @@ public static class Program
         }
         Log.Use(new Logger(new TextLogSink(Console.Error)));
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
+        if (DataFolder.TryCreate(dataFolder) is { } reason)
+        {
+            Console.Error.WriteLine($"Piecemeal: cannot use the data folder {dataFolder}: {reason}");
+            return 1;
+        }
         return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
     }
 
