@@ -4,6 +4,7 @@ using Platform.Logging;
 using Platform.Rendering;
 using Platform.Sdk;
 using Platform.Storage;
+using Platform.Templates;
 
 namespace Desktop;
 
@@ -22,6 +23,11 @@ public static class Program
         {
             Console.WriteLine(HostOptions.Usage);
             return 0;
+        }
+        if (options.Check(new ContentCatalog(null)) is { } unusable)
+        {
+            Console.Error.WriteLine($"Piecemeal: {unusable}");
+            return 2;
         }
         Log.Use(new Logger(new TextLogSink(Console.Error)));
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -53,12 +59,15 @@ public static class Program
             window.RunFrame(engine);
             frames++;
         }
+        var shotFailed = false;
         if (options.Screenshot is not null)
         {
-            WindowHost.Screenshot(options.Screenshot);
-            Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            shotFailed = !WindowHost.Screenshot(options.Screenshot);
+            if (shotFailed) Console.Error.WriteLine($"Piecemeal: could not write the screenshot to {Path.GetFullPath(options.Screenshot)}");
+            else Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
         }
-        return Finish(engine, game);
+        var code = Finish(engine, game);
+        return shotFailed ? 1 : code;
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>

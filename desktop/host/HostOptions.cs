@@ -73,6 +73,15 @@ public sealed record HostOptions
         if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
         if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");
+        if (o.Screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, "--screenshot needs a file name ending in .png");
+        if (o.Screenshot is { } folder && Directory.Exists(folder)) return (null, $"--screenshot {folder}: that is a folder, not a file");
         return (o, null);
+    }
+
+    /// <summary>Checks the values against the content: null when they can all be used, else why not.</summary>
+    public string? Check(Platform.Templates.ContentCatalog content)
+    {
+        if (Level is { } level && new LevelAddresses(content).Problem(level) is { } problem) return $"--level {level}: {problem}";
+        return null;
     }
 }

@@ -30,4 +30,20 @@ public class StartFailureTests
         Assert.Equal($"Piecemeal: cannot use the data folder {folder}: {reason.Replace("{root}", root)}", stderr.Trim());
         Assert.Equal("", stdout);
     }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_as_a_failure()
+    {
+        if (!SmokeTests.HasXvfb) return; // CI installs Xvfb; a developer machine without it skips the window
+        var root = Directory.CreateTempSubdirectory("piecemeal-start-").FullName;
+        File.WriteAllText(Path.Combine(root, "afile"), "x");
+        var shot = Path.Combine(root, "afile", "shot.png");
+        using var game = new GameProcess($"--frames 3 --screenshot \"{shot}\" --data-dir \"{Path.Combine(root, "data")}\"", xvfb: true);
+        var code = game.WaitForExit();
+        Directory.Delete(root, recursive: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"Piecemeal: could not write the screenshot to {shot}", game.Stderr);
+        Assert.DoesNotContain("Screenshot written", game.Stdout);
+    }
 }
