@@ -46,15 +46,19 @@ public sealed class WindowHost : IDisposable
         engine.Step(delta <= 0 ? 1f / 60f : delta);
     }
 
-    /// <summary>Writes the current window contents to a PNG file.</summary>
-    public static void Screenshot(string path)
+    /// <summary>Writes the current window contents to a PNG file; false when the file could not be written.</summary>
+    public static bool Screenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Raylib.ExportImage(image, full);
+            return Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
         finally
         {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Korvo.Services;
-using LevelScript.Tests.Mechanics;
+using Desktop.Demos;
 using Platform;
 using Platform.Logging;
 using Platform.Rendering;
 using TestSupport;
 using VisualFlow;
 
-namespace LevelScript.Tests;
+namespace Desktop.Tests.Demos;
 
 /// <summary>The script demo scene played headless as a player would see it: the box dissolves in, the hand points at the star, a tap on the star ends the script.</summary>
 public class ScriptDemoTests : IDisposable
@@ -71,12 +71,12 @@ public class ScriptDemoTests : IDisposable
         Assert.True(Drawn("HintHand")!.Value.Bounds.Contains(ScreenOf("Star")));
 
         // A tap on the box is not the one the script waits for.
-        Touch.Tap(t, ScreenOf("GiftBox"));
+        DemoFixture.Tap(t, ScreenOf("GiftBox"));
         t.Step(5);
         Assert.NotNull(Drawn("HintHand"));
         Assert.Equal(Vector3.One, star.LocalScale);
 
-        Touch.Tap(t, ScreenOf("Star"));
+        DemoFixture.Tap(t, ScreenOf("Star"));
         t.Step();
         Assert.Null(Drawn("HintHand"));
 

@@ -1,8 +1,9 @@
+using Desktop.Demos;
 using Platform.Sdk.Ads;
 using TestSupport;
-using static Platform.Tests.Sdk.Presentation.PresentationFixture;
+using static Desktop.Tests.Demos.DemoFixture;
 
-namespace Platform.Tests.Sdk.Presentation;
+namespace Desktop.Tests.Demos;
 
 public class AdDemoSceneTests
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.UI;
+using Platform;
+using Platform.Sdk;
+using Platform.Sdk.Ads;
 
-namespace Platform.Sdk.Ads;
+namespace Desktop.Demos;
 
 /// <summary>
 /// A scene for checking the advert stand-in by eye: two buttons load and show an interstitial or a
@@ -76,7 +79,7 @@ public static class AdDemoScene
 }
 
 /// <summary>Loads and shows the demo's adverts and reports their callbacks in the status line.</summary>
-internal sealed class AdDemoController : Component
+public sealed class AdDemoController : Component
 {
     internal Text? Status;
 
@@ -119,7 +122,7 @@ internal sealed class AdDemoController : Component
         Sdk.LoadRewardedAd(RewardedUnit);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var i = Sdk.Callbacks.Interstitial;
         i.OnAdLoadedEvent += InterstitialLoaded;
@@ -138,7 +141,7 @@ internal sealed class AdDemoController : Component
         r.OnAdHiddenEvent += Hidden;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var i = Sdk.Callbacks.Interstitial;
         i.OnAdLoadedEvent -= InterstitialLoaded;

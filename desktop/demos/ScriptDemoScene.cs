@@ -5,8 +5,9 @@ using Platform.Logging;
 using Platform.Rendering;
 using Platform.Tasks;
 using VibrationService;
+using VisualFlow;
 
-namespace VisualFlow;
+namespace Desktop.Demos;
 
 /// <summary>
 /// A scene that plays the script demo template: a gift box dissolves in, a hand points at a star

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Platform.Rendering;
+using Platform;
+using Platform.UI;
 
-namespace Platform.UI;
+namespace Desktop.Demos;
 
 /// <summary>
 /// A scene that shows the drawing and UI pieces together (world sprite and line, rich and wrapped
