@@ -88,6 +88,12 @@ public sealed record HostOptions
     public string? Check(Platform.Templates.ContentCatalog content)
     {
         if (Level is { } level && new LevelAddresses(content).Problem(level) is { } problem) return $"--level {level}: {problem}";
+        if (Screenshot is { } shot)
+        {
+            // The picture's folder is made when it is written; a file in its way would only fail then.
+            for (var folder = Path.GetDirectoryName(Path.GetFullPath(shot)); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+                if (File.Exists(folder)) return $"--screenshot {shot}: '{folder}' is a file, not a folder";
+        }
         return null;
     }
 }

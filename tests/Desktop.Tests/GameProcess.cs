@@ -10,10 +10,9 @@ internal sealed class GameProcess : IDisposable
     readonly StringBuilder _stdout = new();
     readonly StringBuilder _stderr = new();
 
-    public GameProcess(string arguments, IDictionary<string, string>? environment = null, bool xvfb = false)
+    public GameProcess(string arguments, IDictionary<string, string>? environment = null)
     {
-        var game = $"\"{Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll")}\" {arguments}";
-        var info = new ProcessStartInfo(xvfb ? "xvfb-run" : "dotnet", xvfb ? "-a -s \"-screen 0 1280x1024x24\" dotnet " + game : game)
+        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll")}\" {arguments}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -43,6 +43,19 @@ public class HostOptionsTests
         Directory.Delete(folder);
     }
 
+    [Fact]
+    public void A_screenshot_under_a_file_is_refused_before_the_run()
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-shot-").FullName;
+        File.WriteAllText(Path.Combine(root, "afile"), "x");
+        var shot = Path.Combine(root, "afile", "deeper", "shot.png");
+        var (o, _) = HostOptions.Parse(["--frames", "2", "--screenshot", shot]);
+
+        Assert.Equal($"--screenshot {shot}: '{root}/afile' is a file, not a folder", o!.Check(new Platform.Templates.ContentCatalog(root)));
+        Assert.Null(HostOptions.Parse(["--frames", "2", "--screenshot", Path.Combine(root, "new", "shot.png")]).Options!.Check(new Platform.Templates.ContentCatalog(root)));
+        Directory.Delete(root, recursive: true);
+    }
+
     static string Content()
     {
         var root = Directory.CreateTempSubdirectory("piecemeal-levels-").FullName;

@@ -32,18 +32,17 @@ public class StartFailureTests
     }
 
     [Fact]
-    public void A_screenshot_that_cannot_be_written_is_reported_as_a_failure()
+    public void A_screenshot_that_could_not_be_written_is_refused_before_the_window_opens()
     {
-        if (!SmokeTests.HasXvfb) return; // CI installs Xvfb; a developer machine without it skips the window
         var root = Directory.CreateTempSubdirectory("piecemeal-start-").FullName;
         File.WriteAllText(Path.Combine(root, "afile"), "x");
         var shot = Path.Combine(root, "afile", "shot.png");
-        using var game = new GameProcess($"--frames 3 --screenshot \"{shot}\" --data-dir \"{Path.Combine(root, "data")}\"", xvfb: true);
-        var code = game.WaitForExit();
+
+        var (code, stdout, stderr) = GameProcess.Run($"--frames 3 --screenshot \"{shot}\" --data-dir \"{Path.Combine(root, "data")}\"");
         Directory.Delete(root, recursive: true);
 
-        Assert.Equal(1, code);
-        Assert.Contains($"Piecemeal: could not write the screenshot to {shot}", game.Stderr);
-        Assert.DoesNotContain("Screenshot written", game.Stdout);
+        Assert.Equal(2, code);
+        Assert.Equal($"Piecemeal: --screenshot {shot}: '{root}/afile' is a file, not a folder", stderr.Trim());
+        Assert.Equal("", stdout);
     }
 }
