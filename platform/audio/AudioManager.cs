@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Platform.Logging;
 
 namespace Platform.Audio;
@@ -14,7 +13,7 @@ public sealed partial class AudioManager : IDisposable
     public const string SfxBus = "SFX";
     public const string MusicBus = "Music";
 
-    static readonly ConditionalWeakTable<Engine, AudioManager> Installed = new();
+    static readonly EngineLocal<AudioManager> Installed = new(static e => new AudioManager(new NullAudioBackend()) { _engine = e });
 
     readonly Dictionary<string, AudioBus> _buses = new(StringComparer.Ordinal);
     readonly List<ActiveVoice> _voices = new();
@@ -23,7 +22,6 @@ public sealed partial class AudioManager : IDisposable
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     SoundCatalog? _catalog;
     Engine? _engine;
-    Action? _update;
 
     public AudioManager(IAudioBackend backend, SoundCatalog? catalog = null)
     {
@@ -147,36 +145,34 @@ public sealed partial class AudioManager : IDisposable
         Prune();
     }
 
-    /// <summary>Makes this the engine's audio manager and updates it every frame.</summary>
+    /// <summary>Makes this the engine's audio manager, which the engine's frame updates.</summary>
     public static AudioManager Install(Engine engine, AudioManager manager)
     {
-        if (Installed.TryGetValue(engine, out var previous) && previous != manager) previous.Detach();
+        if (Installed.TryGet(engine, out var previous) && previous != manager) previous._engine = null;
         manager.Detach();
         manager._engine = engine;
-        manager._update = manager.Update;
-        engine.OnPhase(FramePhase.LateUpdate, manager._update);
-        Installed.AddOrUpdate(engine, manager);
+        Installed.Set(engine, manager);
         return manager;
     }
 
     /// <summary>The engine's audio manager; a silent one is installed when the host set none.</summary>
-    public static AudioManager Of(Engine engine) =>
-        Installed.TryGetValue(engine, out var manager) ? manager : Install(engine, new AudioManager(new NullAudioBackend()));
+    public static AudioManager Of(Engine engine) => Installed.For(engine);
+
+    /// <summary>The engine's audio manager if one was installed or asked for.</summary>
+    internal static AudioManager? Made(Engine engine) => Installed.TryGet(engine, out var manager) ? manager : null;
 
     public void Dispose()
     {
         foreach (var active in _voices) Backend.Stop(active.Voice);
         _voices.Clear();
-        if (_engine is not null) Installed.Remove(_engine);
         Detach();
         Backend.Dispose();
     }
 
     void Detach()
     {
-        if (_engine is not null && _update is not null) _engine.RemovePhase(FramePhase.LateUpdate, _update);
+        if (_engine is not null && Installed.TryGet(_engine, out var installed) && installed == this) Installed.Remove(_engine);
         _engine = null;
-        _update = null;
     }
 
     SoundGroup? Find(string? soundName)

@@ -2,23 +2,14 @@ using Platform.Input;
 using Platform.Logging;
 using Platform.Messaging;
 using Platform.Rendering;
+using Platform.Gestures;
+using Platform.Sdk;
 using Platform.Routines;
 using Platform.Storage;
 using Platform.Tasks;
 using Platform.Templates;
 
 namespace Platform;
-
-/// <summary>The moments of a frame that subsystems can hook into, in the order they run.</summary>
-public enum FramePhase
-{
-    Input = 1,
-    Tasks = 4,
-    Animation = 5,
-    LateUpdate = 6,
-    Render = 7,
-    EndOfFrame = 8,
-}
 
 public sealed class EngineOptions
 {
@@ -39,17 +30,17 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    static Engine? _current;
+    // Current per flow of execution: tests on parallel threads each see their own engine.
+    static readonly AsyncLocal<Engine?> _current = new();
 
     readonly List<GameObject> _pendingDestroy = new();
     readonly List<Component> _pendingComponentDestroy = new();
-    readonly Dictionary<FramePhase, List<Action>> _phaseHooks = new();
     readonly RenderFrame _renderFrame = new();
 
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        _current = this;
+        _current.Value = this;
         Clock = options.Clock ?? new SystemClock();
         Renderer = options.Renderer ?? new NullRenderer();
         DataFolder = options.DataFolder;
@@ -72,12 +63,12 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The engine that is running.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current => _current.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
 
     /// <summary>Makes this engine the running one again, after another was made for a while.</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => _current.Value = this;
 
     public IClock Clock { get; }
     public IRenderer Renderer { get; }
@@ -103,6 +94,9 @@ public sealed class Engine : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The values of every <see cref="EngineLocal{T}"/> for this engine.</summary>
+    internal EngineLocals Locals { get; } = new();
+
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();
 
@@ -125,53 +119,59 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Runs an action at the given moment of every frame.</summary>
-    public void OnPhase(FramePhase phase, Action action)
-    {
-        if (!_phaseHooks.TryGetValue(phase, out var list)) _phaseHooks[phase] = list = new List<Action>();
-        list.Add(action);
-    }
-
-    public void RemovePhase(FramePhase phase, Action action)
-    {
-        if (_phaseHooks.TryGetValue(phase, out var list)) list.Remove(action);
-    }
-
-    /// <summary>Runs one frame of the given unscaled length in seconds.</summary>
+    /// <summary>
+    /// Runs one frame of the given unscaled length in seconds. Every system is stepped here by name,
+    /// in this order, the same headless and in the window:
+    ///  1. input: pointer events (UI pointer dispatch), keys, typed text; then the gesture layer
+    ///     (selection, finger down/up/tap/swipe, finger update); then pending scene loads advance;
+    ///  2. first-frame hooks (Start) of components that became active and enabled;
+    ///  3. per-frame hooks (Update);
+    ///  4. frame-driven task timers, then main-thread continuations until none is ready; then the
+    ///     SDK stand-ins' timers (full-screen advert countdowns, notifications that fall due);
+    ///  5. routines (object routines, then scheduler routines), skeleton animation, tweens;
+    ///  6. late per-frame hooks (LateUpdate), then audio (streamed music, ended voices), the UI pass
+    ///     (canvas fit, layout, scroll views, lists, tints), then the SDK overlays (advert views and
+    ///     overlay, notification toast);
+    ///  7. render (world pass, then UI overlays), then after-render hooks (OnPostRender);
+    ///  8. end-of-frame routines, deferred destroys, then a last drain of main-thread work.
+    /// A system that throws is logged and the frame goes on.
+    /// </summary>
     public void Step(float unscaledDeltaSeconds)
     {
-        _current = this;
+        _current.Value = this;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
         {
             Time.BeginFrame(unscaledDeltaSeconds);
-            // 1. input, then scene loads advance
+            // 1. input with UI pointer dispatch, gestures, then scene loads advance
             Input.Step();
-            RunPhase(FramePhase.Input);
+            Isolated(GestureSystem.Made(this), static g => g.Step());
             Scenes.Step();
             // 2. first-frame hooks
             Lifecycle.RunStarts();
             // 3. per-frame hooks
             Lifecycle.UpdateList.ForEach(static c => c.Update());
-            // 4. task continuations and their timers
+            // 4. task timers and continuations, then the SDK stand-ins' timers
             Tasks.Step();
             MainThread.Drain();
-            RunPhase(FramePhase.Tasks);
-            // 5. tweens and routines
+            Isolated(this, static e => SdkFrame.StepTimers(e));
+            // 5. routines, skeletons, tweens
             ObjectRoutines.Step(endOfFrame: false);
             Routines.Step(endOfFrame: false);
-            RunPhase(FramePhase.Animation);
-            // 6. late per-frame hooks
+            Isolated(Graphics.Skeletons, static s => s.Step());
+            Isolated(Tweens.Tweens.Made(this), static t => t.Step());
+            // 6. late per-frame hooks, audio, UI, SDK overlays
             Lifecycle.LateUpdateList.ForEach(static c => c.LateUpdate());
-            RunPhase(FramePhase.LateUpdate);
+            Isolated(Audio.AudioManager.Made(this), static a => a.Update());
+            Isolated(UI, static ui => ui.Update());
+            Isolated(this, static e => SdkFrame.StepOverlays(e));
             // 7. render, then after-render hooks
             Render();
             Lifecycle.PostRenderList.ForEach(static c => c.OnPostRender());
-            // 8. end-of-frame routines, then deferred destroys
+            // 8. end-of-frame routines, deferred destroys, main-thread work left by them
             ObjectRoutines.Step(endOfFrame: true);
             Routines.Step(endOfFrame: true);
-            RunPhase(FramePhase.EndOfFrame);
             FlushDestroys();
             MainThread.Drain();
         }
@@ -181,19 +181,16 @@ public sealed class Engine : IDisposable
         }
     }
 
-    void RunPhase(FramePhase phase)
+    static void Isolated<T>(T? system, Action<T> step) where T : class
     {
-        if (!_phaseHooks.TryGetValue(phase, out var list)) return;
-        for (var i = 0; i < list.Count; i++)
+        if (system is null) return;
+        try
         {
-            try
-            {
-                list[i]();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            step(system);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 
@@ -202,7 +199,7 @@ public sealed class Engine : IDisposable
         _renderFrame.FrameCount = Time.FrameCount;
         _renderFrame.ClearColor = MainCamera?.backgroundColor ?? Color.Black;
         _renderFrame.Commands.Clear();
-        RunPhase(FramePhase.Render);
+        Isolated(Graphics, static g => g.Render());
         Renderer.Render(_renderFrame);
     }
 
@@ -314,6 +311,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        if (_current == this) _current = null;
+        Locals.DisposeAll();
+        if (_current.Value == this) _current.Value = null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Platform.Input;
 using Platform.Physics;
 
@@ -14,7 +13,7 @@ namespace Platform.Gestures;
 /// </summary>
 public sealed class GestureSystem : IFingerEvents
 {
-    static readonly ConditionalWeakTable<Engine, GestureSystem> Systems = new();
+    static readonly EngineLocal<GestureSystem> Systems = new(static e => new GestureSystem(e));
 
     readonly Engine _engine;
     readonly List<PointerEvent> _pending = new();
@@ -33,10 +32,12 @@ public sealed class GestureSystem : IFingerEvents
     {
         _engine = engine;
         engine.Input.Pointer += _pending.Add;
-        engine.OnPhase(FramePhase.Input, Step);
     }
 
-    public static GestureSystem Of(Engine engine) => Systems.GetValue(engine, static e => new GestureSystem(e));
+    public static GestureSystem Of(Engine engine) => Systems.For(engine);
+
+    /// <summary>The engine's gesture layer if anything asked for it.</summary>
+    internal static GestureSystem? Made(Engine engine) => Systems.TryGet(engine, out var system) ? system : null;
 
     /// <summary>Longest press, in unscaled seconds, that still counts as a tap.</summary>
     public float TapThreshold { get; set; } = 0.25f;
@@ -103,7 +104,7 @@ public sealed class GestureSystem : IFingerEvents
         else _selected.Remove(selectable);
     }
 
-    void Step()
+    internal void Step()
     {
         var dt = _engine.Time.UnscaledDeltaTime;
         foreach (var f in _fingers)

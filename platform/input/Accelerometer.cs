@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Platform.Input;
 
@@ -17,7 +16,7 @@ public interface IAccelerometer
 /// </summary>
 public sealed class SimulatedAccelerometer : IAccelerometer
 {
-    static readonly ConditionalWeakTable<Engine, IAccelerometer> Installed = new();
+    static readonly EngineLocal<IAccelerometer> Installed = new(static _ => new SimulatedAccelerometer());
 
     /// <summary>What a phone lying still, face up, reads: gravity alone.</summary>
     public static readonly Vector3 Resting = new(0f, 0f, -1f);
@@ -32,11 +31,11 @@ public sealed class SimulatedAccelerometer : IAccelerometer
     /// <summary>Makes this the engine's accelerometer.</summary>
     public static IAccelerometer Install(Engine engine, IAccelerometer accelerometer)
     {
-        Installed.AddOrUpdate(engine, accelerometer);
+        Installed.Set(engine, accelerometer);
         return accelerometer;
     }
 
     /// <summary>The engine's accelerometer; a simulated one is installed when the host set none.</summary>
     public static IAccelerometer Of(Engine engine) =>
-        Installed.TryGetValue(engine, out var accelerometer) ? accelerometer : Install(engine, new SimulatedAccelerometer());
+        Installed.For(engine);
 }

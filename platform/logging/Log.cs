@@ -18,31 +18,35 @@ public interface ILogSink
 }
 
 /// <summary>
-/// Process-wide logger facade. Sinks and the filter are instance state of <see cref="Logger"/>;
-/// tests swap the logger with <see cref="Use"/> and restore it with <see cref="Reset"/>.
+/// Logger facade. Sinks and the filter are instance state of <see cref="Logger"/>. The logger set
+/// with <see cref="Use"/> holds for the flow of execution that set it (the program's main flow, or one
+/// test), so tests running side by side each read their own lines; <see cref="Reset"/> restores it.
 /// </summary>
 public static class Log
 {
-    static Logger _logger = new();
+    static readonly Logger Default = new();
+    static readonly AsyncLocal<Logger?> Used = new();
 
-    public static Logger Current => _logger;
+    static Logger Active => Used.Value ?? Default;
+
+    public static Logger Current => Active;
 
     /// <summary>Entries below this level are dropped.</summary>
     public static LogLevel FilterLevel
     {
-        get => _logger.FilterLevel;
-        set => _logger.FilterLevel = value;
+        get => Active.FilterLevel;
+        set => Active.FilterLevel = value;
     }
 
-    public static void Use(Logger logger) => _logger = logger;
+    public static void Use(Logger logger) => Used.Value = logger;
 
-    public static void Reset() => _logger = new Logger();
+    public static void Reset() => Used.Value = new Logger();
 
-    public static void Debug(string message) => _logger.Write(LogLevel.Debug, message);
-    public static void Info(string message) => _logger.Write(LogLevel.Info, message);
-    public static void Warning(string message) => _logger.Write(LogLevel.Warning, message);
-    public static void Error(string message) => _logger.Write(LogLevel.Error, message);
-    public static void Exception(Exception exception) => _logger.Write(LogLevel.Exception, exception.ToString());
+    public static void Debug(string message) => Active.Write(LogLevel.Debug, message);
+    public static void Info(string message) => Active.Write(LogLevel.Info, message);
+    public static void Warning(string message) => Active.Write(LogLevel.Warning, message);
+    public static void Error(string message) => Active.Write(LogLevel.Error, message);
+    public static void Exception(Exception exception) => Active.Write(LogLevel.Exception, exception.ToString());
 }
 
 public sealed class Logger

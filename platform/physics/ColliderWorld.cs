@@ -1,17 +1,16 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Platform.Physics;
 
 /// <summary>The enabled colliders of one engine, kept by their enable and disable hooks.</summary>
 internal sealed class ColliderWorld
 {
-    static readonly ConditionalWeakTable<Engine, ColliderWorld> Worlds = new();
+    static readonly EngineLocal<ColliderWorld> Worlds = new(static _ => new ColliderWorld());
 
     readonly List<Collider2D> _colliders = new();
     long _sequence;
 
-    public static ColliderWorld Of(Engine engine) => Worlds.GetValue(engine, static _ => new ColliderWorld());
+    public static ColliderWorld Of(Engine engine) => Worlds.For(engine);
 
     public int Count => _colliders.Count;
 

@@ -33,7 +33,6 @@ public sealed partial class GraphicsSystem
         InstallEffects(engine);
         Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
         InstallPainting(engine);
-        engine.OnPhase(FramePhase.Render, Render);
     }
 
     public RenderAssets Assets { get; }
@@ -72,7 +71,7 @@ public sealed partial class GraphicsSystem
     /// <summary>Adds a pass drawn after the world, in the order passes were added.</summary>
     public void AddOverlayPass(Action<DrawContext> pass) => _overlays.Add(pass);
 
-    void Render()
+    internal void Render()
     {
         var frame = _engine.CurrentRenderFrame;
         var (w, h) = ScreenSize;

@@ -22,6 +22,9 @@ public static class SdkPresentation
         return Installations.For(engine);
     }
 
+    /// <summary>The engine's presentation if it was installed.</summary>
+    internal static Installed? Made(Engine engine) => Installations.TryGet(engine, out var installed) ? installed : null;
+
     public sealed class Installed
     {
         internal Installed(Engine engine)

@@ -29,7 +29,6 @@ public sealed class SkeletonSystem
         engine.Components.Register<SkeletonMeshRenderer>();
         engine.Components.Register<SkeletonGraphic>();
         engine.Templates.AddAssetResolver(typeof(SkeletonDataAsset), a => Library.Load(a));
-        engine.OnPhase(FramePhase.Animation, Step);
     }
 
     public SkeletonLibrary Library { get; }
@@ -44,7 +43,7 @@ public sealed class SkeletonSystem
     public void RemoveAnimated(IAnimatedSkeleton skeleton) => _animated.Remove(skeleton);
 
     // A copy is stepped, so that a listener may enable or disable skeletons meanwhile.
-    void Step()
+    internal void Step()
     {
         var count = _animated.Count;
         if (count == 0) return;

@@ -1,22 +1,14 @@
-using System.Runtime.CompilerServices;
-
 namespace Platform.Tweens;
 
-/// <summary>The tween manager of each engine, made on first use and stepped in the engine's animation phase.</summary>
+/// <summary>The tween manager of each engine, made on first use and stepped by the engine's frame after the routines.</summary>
 public static class Tweens
 {
-    static readonly ConditionalWeakTable<Engine, TweenManager> Managers = new();
+    static readonly EngineLocal<TweenManager> Managers = new(static e => new TweenManager(e.Time));
 
-    public static TweenManager Of(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return Managers.GetValue(engine, static e =>
-        {
-            var manager = new TweenManager(e.Time);
-            e.OnPhase(FramePhase.Animation, manager.Step);
-            return manager;
-        });
-    }
+    public static TweenManager Of(Engine engine) => Managers.For(engine);
+
+    /// <summary>The engine's manager if a tween was ever made there.</summary>
+    internal static TweenManager? Made(Engine engine) => Managers.TryGet(engine, out var manager) ? manager : null;
 
     /// <summary>The manager of the running engine.</summary>
     public static TweenManager Current => Of(Engine.Current);

@@ -32,7 +32,6 @@ public sealed class UiSystem
         engine.Input.Pointer += _pointers.Handle;
         engine.Input.TextEntered += OnText;
         engine.Input.KeyPressed += OnKey;
-        engine.OnPhase(FramePhase.LateUpdate, Update);
         engine.Graphics.AddOverlayPass(DrawOverlays);
     }
 
@@ -171,7 +170,7 @@ public sealed class UiSystem
         RunLayout();
     }
 
-    void Update()
+    internal void Update()
     {
         var dt = _engine.Time.UnscaledDeltaTime;
         foreach (var canvas in _canvases)

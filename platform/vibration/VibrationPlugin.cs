@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Platform.Vibration;
 
@@ -19,7 +18,7 @@ public readonly record struct VibrationCall(VibrationCallKind Kind, long Millise
 /// </summary>
 public sealed class VibrationPlugin : IVibrationPlugin
 {
-    static readonly ConditionalWeakTable<Engine, IVibrationPlugin> Installed = new();
+    static readonly EngineLocal<IVibrationPlugin> Installed = new(static _ => new VibrationPlugin());
 
     readonly List<VibrationCall> _calls = new();
 
@@ -62,11 +61,11 @@ public sealed class VibrationPlugin : IVibrationPlugin
     /// <summary>Makes this the engine's vibration plugin.</summary>
     public static IVibrationPlugin Install(Engine engine, IVibrationPlugin plugin)
     {
-        Installed.AddOrUpdate(engine, plugin);
+        Installed.Set(engine, plugin);
         return plugin;
     }
 
     /// <summary>The engine's vibration plugin; a desktop stand-in is installed when the host set none.</summary>
     public static IVibrationPlugin Of(Engine engine) =>
-        Installed.TryGetValue(engine, out var plugin) ? plugin : Install(engine, new VibrationPlugin());
+        Installed.For(engine);
 }

@@ -33,13 +33,15 @@ public sealed partial class MaxSdk
         _interstitials = new FullScreenSlots(this, MaxAdKind.Interstitial);
         _rewarded = new FullScreenSlots(this, MaxAdKind.Rewarded);
         _appOpen = new FullScreenSlots(this, MaxAdKind.AppOpen);
-        engine.OnPhase(FramePhase.Tasks, Tick);
     }
 
     /// <summary>The instance of the running engine.</summary>
     public static MaxSdk Current => Instances.Current;
 
     public static MaxSdk For(Engine engine) => Instances.For(engine);
+
+    /// <summary>The engine's instance if anything asked for it.</summary>
+    internal static MaxSdk? Made(Engine engine) => Instances.TryGet(engine, out var sdk) ? sdk : null;
 
     /// <summary>Settings of the data folder; setting them again re-applies the load answers they give.</summary>
     public AdsSettings Settings
@@ -182,7 +184,7 @@ public sealed partial class MaxSdk
         new(response.ErrorCode, response.Message.Length > 0 ? response.Message : "The stand-in failed this request as scripted.");
 
     // Full-screen countdowns run in unscaled time, from the frame after the advert appeared.
-    void Tick()
+    internal void Tick()
     {
         if (ShowingFullScreen is { IsDisplayed: true, IsClosed: false } ad && ad.DisplayedFrame < _engine.Time.FrameCount)
             ad.Advance(_engine.Time.UnscaledDeltaTime);

@@ -27,7 +27,6 @@ public sealed partial class UiAdPresentation : IAdPresentation
     public UiAdPresentation(Engine engine)
     {
         _engine = engine;
-        engine.OnPhase(FramePhase.LateUpdate, Refresh);
     }
 
     /// <summary>Banners and medium rectangles on screen, in the order they appeared.</summary>
@@ -87,7 +86,7 @@ public sealed partial class UiAdPresentation : IAdPresentation
         return _overlay;
     }
 
-    void Refresh()
+    internal void Refresh()
     {
         foreach (var view in _shown) PanelFor(view).Refresh();
         if (FullScreen is not { } ad) return;

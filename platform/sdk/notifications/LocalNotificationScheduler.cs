@@ -26,11 +26,13 @@ public sealed class LocalNotificationScheduler
         _engine = engine;
         _store = new NotificationStore(engine.DataFolder);
         _scheduled = _store.Load();
-        engine.OnPhase(FramePhase.Tasks, ShowDue);
     }
 
     /// <summary>The instance of the running engine.</summary>
     public static LocalNotificationScheduler Current => Instances.Current;
+
+    /// <summary>The engine's scheduler if anything asked for it.</summary>
+    internal static LocalNotificationScheduler? Made(Engine engine) => Instances.TryGet(engine, out var scheduler) ? scheduler : null;
 
     /// <summary>Raised on the main thread when a notification is shown.</summary>
     public event Action<ScheduledNotification>? NotificationShown;
@@ -111,7 +113,7 @@ public sealed class LocalNotificationScheduler
         _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
     };
 
-    void ShowDue()
+    internal void ShowDue()
     {
         if (_scheduled.Count == 0) return;
         var now = _engine.Clock.UtcNow;

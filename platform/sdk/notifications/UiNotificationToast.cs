@@ -39,7 +39,6 @@ public sealed class UiNotificationToast
     {
         _engine = engine;
         scheduler.NotificationShown += Enqueue;
-        engine.OnPhase(FramePhase.LateUpdate, Tick);
     }
 
     /// <summary>How long one toast stays, in unscaled seconds.</summary>
@@ -72,7 +71,7 @@ public sealed class UiNotificationToast
     }
 
     // The time counts from the frame after the toast appeared.
-    void Tick()
+    internal void Tick()
     {
         if (Showing is null || _engine.Time.FrameCount == _shownFrame) return;
         _remaining -= _engine.Time.UnscaledDeltaTime;
