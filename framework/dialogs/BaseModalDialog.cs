@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using AudioService;
 using Korvo.Pooling;
 using Korvo.Services;
@@ -24,10 +25,16 @@ public abstract class BaseModalDialog : Component
     public event Action<BaseModalDialog>? OnHiding;
 
     /// <summary>Dialogs shown and not yet hidden.</summary>
-    public static int AdditionalSortOrder { get; private set; }
+    public static int AdditionalSortOrder => Shown.CurrentOrNull?.Value ?? 0;
 
-    /// <summary>Forgets every shown dialog (for a fresh engine).</summary>
-    public static void ResetSortOrder() => AdditionalSortOrder = 0;
+    // The count of shown dialogs, per engine.
+    static readonly EngineLocal<StrongBox<int>> Shown = new(static _ => new StrongBox<int>());
+
+    /// <summary>Forgets every shown dialog of the running engine.</summary>
+    public static void ResetSortOrder()
+    {
+        if (Shown.CurrentOrNull is { } count) count.Value = 0;
+    }
 
     /// <summary>The id the dialog was spawned under; set by the dialog manager.</summary>
     public int DialogId { get; set; }
@@ -40,12 +47,12 @@ public abstract class BaseModalDialog : Component
         if (!_counted)
         {
             _counted = true;
-            AdditionalSortOrder++;
+            var shown = ++Shown.For(Engine).Value;
             if (GetComponent<Canvas>() is { } canvas)
             {
                 // The order comes from the template's order each time, so a copy shown again does not climb.
                 _baseSortingOrder ??= canvas.sortingOrder;
-                canvas.sortingOrder = _baseSortingOrder.Value + AdditionalSortOrder;
+                canvas.sortingOrder = _baseSortingOrder.Value + shown;
             }
         }
         if (!string.IsNullOrEmpty(showSound)) ServiceLocator.GetService<IAudioService>()?.PlaySound(showSound);
@@ -76,6 +83,6 @@ public abstract class BaseModalDialog : Component
     {
         if (!_counted) return;
         _counted = false;
-        AdditionalSortOrder--;
+        Shown.For(Engine).Value--;
     }
 }

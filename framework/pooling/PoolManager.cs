@@ -22,9 +22,35 @@ public sealed class PoolManager : SingletonComponent<PoolManager>
     readonly Dictionary<GameObject, ObjectPool<GameObject>> instanceLookup = new(ReferenceEqualityComparer.Instance);
     bool dirty;
 
-    public static event WarmingDelegate? OnWarmingEvent;
-    public static event SpawnDelegate? OnSpawnEvent;
-    public static event DespawnDelegate? OnDespawnEvent;
+    sealed class Listeners
+    {
+        public WarmingDelegate? Warming;
+        public SpawnDelegate? Spawn;
+        public DespawnDelegate? Despawn;
+    }
+
+    // The events' subscribers belong to the engine that was running when they subscribed.
+    static readonly EngineLocal<Listeners> Subscribers = new(static _ => new Listeners());
+
+    public static event WarmingDelegate? OnWarmingEvent
+    {
+        add => Subscribers.Current.Warming += value;
+        remove => Subscribers.Current.Warming -= value;
+    }
+
+    public static event SpawnDelegate? OnSpawnEvent
+    {
+        add => Subscribers.Current.Spawn += value;
+        remove => Subscribers.Current.Spawn -= value;
+    }
+
+    public static event DespawnDelegate? OnDespawnEvent
+    {
+        add => Subscribers.Current.Despawn += value;
+        remove => Subscribers.Current.Despawn -= value;
+    }
+
+    Listeners Events => Subscribers.For(Engine);
 
     /// <summary>The pool manager of the running engine, created on demand.</summary>
     public static new PoolManager Instance => SingletonComponent<PoolManager>.Instance ?? CreateSurviving();
@@ -32,12 +58,10 @@ public sealed class PoolManager : SingletonComponent<PoolManager>
     /// <summary>True when some lookup changed since the flag was last cleared.</summary>
     public bool IsDirty => dirty;
 
-    /// <summary>Drops every subscriber of the static events.</summary>
+    /// <summary>Drops every subscriber of the static events in the running engine.</summary>
     public static void ClearEvents()
     {
-        OnWarmingEvent = null;
-        OnSpawnEvent = null;
-        OnDespawnEvent = null;
+        if (Engine.HasCurrent) Subscribers.Remove(Engine.Current);
     }
 
     public static void WarmPool(GameObject template, int size) => Instance.warmPool(template, size);
@@ -98,12 +122,12 @@ public sealed class PoolManager : SingletonComponent<PoolManager>
             item.SetActive(true);
             instanceLookup[item] = pool;
             dirty = true;
-            OnSpawnEvent?.Invoke(item);
+            Events.Spawn?.Invoke(item);
             return item;
         }
         var clone = Engine.Instantiate(template, position, rotation, parent);
         clone.SetActive(true);
-        OnSpawnEvent?.Invoke(clone);
+        Events.Spawn?.Invoke(clone);
         return clone;
     }
 
@@ -128,7 +152,7 @@ public sealed class PoolManager : SingletonComponent<PoolManager>
             dirty = true;
             return;
         }
-        OnDespawnEvent?.Invoke(clone);
+        Events.Despawn?.Invoke(clone);
         clone.SetActive(false);
         if (root is not null && !root.GameObject.IsDestroyRequested) clone.Transform.SetParent(root, false);
         pool.ReleaseItem(clone);
@@ -169,7 +193,7 @@ public sealed class PoolManager : SingletonComponent<PoolManager>
     {
         template.SetActive(true);
         var copy = Engine.Instantiate(template);
-        OnWarmingEvent?.Invoke(copy);
+        Events.Warming?.Invoke(copy);
         if (root is not null) copy.Transform.SetParent(root, false);
         copy.SetActive(false);
         return copy;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Korvo.Pooling;
 using Korvo.Pools;
 using Korvo.Services;
@@ -20,7 +21,7 @@ public abstract partial class BaseContext : Component, ISceneLoader
     [SerializeField] Type? _startingScene;
     [SerializeField] SceneData?[]? _sceneData;
 
-    static BaseContext? _instance;
+    static readonly EngineLocal<StrongBox<BaseContext?>> Instances = new(static _ => new StrongBox<BaseContext?>());
 
     Dictionary<Type, SceneData> _sceneLookup = new();
     ISceneController? _currentSceneController;
@@ -32,7 +33,7 @@ public abstract partial class BaseContext : Component, ISceneLoader
     Engine? _subscribedEngine;
 
     /// <summary>The context of the running engine, or null.</summary>
-    public static BaseContext? Instance => IsLive(_instance) ? _instance : null;
+    public static BaseContext? Instance => Instances.CurrentOrNull?.Value is { } context && IsLive(context) ? context : null;
 
     /// <summary>True once the derived context says its start-up is complete; gates the per-frame step, focus and pause.</summary>
     public bool IsInitialized { get; protected set; }
@@ -50,8 +51,11 @@ public abstract partial class BaseContext : Component, ISceneLoader
 
     public AssetPreloader AssetPreloader => _assetPreloader;
 
-    /// <summary>Forgets the recorded instance.</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>Forgets the running engine's recorded instance.</summary>
+    public static void ResetInstance()
+    {
+        if (Instances.CurrentOrNull is { } slot) slot.Value = null;
+    }
 
     /// <summary>Sets the starting controller class and the scene descriptors, for contexts built in code.</summary>
     public void SetSceneData(Type? startingScene, params SceneData?[] sceneData)
@@ -60,17 +64,19 @@ public abstract partial class BaseContext : Component, ISceneLoader
         _sceneData = sceneData;
     }
 
-    bool IsCurrentInstance => ReferenceEquals(_instance, this);
+    // The instance of this context's engine.
+    StrongBox<BaseContext?> Slot => Instances.For(Engine);
+
+    bool IsCurrentInstance => ReferenceEquals(Slot.Value, this);
 
     static bool IsLive(BaseContext? context) =>
-        context is not null && !context.IsDestroyed && !context.GameObject.IsDestroyRequested
-        && Engine.HasCurrent && context.GameObject.Engine == Engine.Current;
+        context is not null && !context.IsDestroyed && !context.GameObject.IsDestroyRequested;
 
     protected override void Awake()
     {
-        if (!IsLive(_instance))
+        if (!IsLive(Slot.Value))
         {
-            _instance = this;
+            Slot.Value = this;
             Engine.DontDestroyOnLoad(GameObject);
             PreInitialize();
         }
@@ -97,7 +103,7 @@ public abstract partial class BaseContext : Component, ISceneLoader
 
     protected override void OnDestroy()
     {
-        if (IsCurrentInstance) _instance = null;
+        if (IsCurrentInstance) Slot.Value = null;
     }
 
     protected override void Update()

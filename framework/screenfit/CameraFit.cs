@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Logging;
 using Platform.Rendering;
@@ -23,7 +24,7 @@ public class CameraFit : Component
     public float UnitsSize = 1f;
     public Constraint constraint = Constraint.Portrait;
 
-    static CameraFit? _instance;
+    static readonly EngineLocal<StrongBox<CameraFit?>> Instances = new(static _ => new StrongBox<CameraFit?>());
 
     Camera? camera;
     public bool computeOnCreate = true;
@@ -37,10 +38,13 @@ public class CameraFit : Component
 
     /// <summary>The latest camera fit created in the running engine, or null.</summary>
     public static CameraFit? Instance =>
-        _instance is { IsDestroyed: false } fit && Engine.HasCurrent && fit.GameObject.Engine == Engine.Current ? fit : null;
+        Instances.CurrentOrNull?.Value is { IsDestroyed: false } fit ? fit : null;
 
-    /// <summary>Forgets the recorded instance.</summary>
-    public static void ResetInstance() => _instance = null;
+    /// <summary>Forgets the running engine's recorded instance.</summary>
+    public static void ResetInstance()
+    {
+        if (Instances.CurrentOrNull is { } slot) slot.Value = null;
+    }
 
     public Camera? Camera => camera;
 
@@ -59,7 +63,7 @@ public class CameraFit : Component
     protected override void Awake()
     {
         camera = GetComponent<Camera>();
-        _instance = this;
+        Instances.For(Engine).Value = this;
         startSzie = UnitsSize;
         startPos = Transform.Position;
         if (computeOnCreate) ComputeResolution();
@@ -67,7 +71,7 @@ public class CameraFit : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (Instances.TryGet(Engine, out var slot) && ReferenceEquals(slot.Value, this)) slot.Value = null;
     }
 
     /// <summary>Sets the camera's orthographic size and the visible size and anchor points.</summary>

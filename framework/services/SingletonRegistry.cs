@@ -4,126 +4,118 @@ using Platform.Logging;
 namespace Korvo.Util;
 
 /// <summary>
-/// The per-class statics of a singleton component: the instance, the class searched for, an optional
-/// template to create one from and the count of live singleton objects. The counts belong to one
-/// engine; an instance of another engine, or a destroyed one, counts as absent.
+/// The singleton state of a component class, kept per engine: the instance, the class searched for,
+/// an optional template to create one from and the count of live singleton objects. A new engine
+/// starts with none of them; without a running engine there is no instance.
 /// </summary>
 public static class SingletonRegistry<T> where T : Component, ISingletonComponent
 {
     const string AwakeMessage = "AwakeSingleton";
 
-    static T? _instance;
-    static Type _myType = typeof(T);
-    static GameObject? _autoCreateTemplate;
-    static int _GlobalInstanceCount;
-    static bool _awakeSingletonCalled;
-    static Engine? _engine;
+    sealed class State
+    {
+        public T? Instance;
+        public Type MyType = typeof(T);
+        public GameObject? AutoCreateTemplate;
+        public int GlobalInstanceCount;
+        public bool AwakeSingletonCalled;
+    }
+
+    static readonly EngineLocal<State> States = new(static _ => new State());
+
+    // Settings given while no engine runs have no engine to belong to; they are dropped.
+    static State Current => Engine.HasCurrent ? States.Current : new State();
 
     /// <summary>The class searched for; T unless replaced.</summary>
     public static Type MyType
     {
-        get => _myType;
-        set => _myType = value ?? typeof(T);
+        get => Current.MyType;
+        set => Current.MyType = value ?? typeof(T);
     }
 
     public static GameObject? AutoCreateTemplate
     {
-        get => _autoCreateTemplate;
-        set => _autoCreateTemplate = value;
+        get => Current.AutoCreateTemplate;
+        set => Current.AutoCreateTemplate = value;
     }
 
     /// <summary>Number of live singleton objects of T in the current engine.</summary>
-    public static int GlobalInstanceCount => Engine.HasCurrent && _engine == Engine.Current ? _GlobalInstanceCount : 0;
+    public static int GlobalInstanceCount => Engine.HasCurrent && States.TryGet(Engine.Current, out var state) ? state.GlobalInstanceCount : 0;
 
-    /// <summary>Forgets the instance, the counts and the settings.</summary>
+    /// <summary>Forgets the running engine's instance, counts and settings.</summary>
     public static void Reset()
     {
-        _instance = null;
-        _myType = typeof(T);
-        _autoCreateTemplate = null;
-        _GlobalInstanceCount = 0;
-        _awakeSingletonCalled = false;
-        _engine = null;
+        if (Engine.HasCurrent) States.Remove(Engine.Current);
     }
 
     public static T? GetSingleton(bool throwErrorIfNotFound, bool autoCreate)
     {
         if (!Engine.HasCurrent) return null;
         var engine = Engine.Current;
-        Bind(engine);
-        if (IsLive(_instance, engine)) return _instance;
+        var state = States.For(engine);
+        if (IsLive(state.Instance)) return state.Instance;
 
-        var found = Find(engine);
+        var found = Find(engine, state.MyType);
         if (found is not null)
         {
-            SendAwakeOnce(found);
-            _instance = found;
+            SendAwakeOnce(state, found);
+            state.Instance = found;
             return found;
         }
 
-        if (autoCreate && _autoCreateTemplate is not null && !_autoCreateTemplate.IsDestroyed)
+        var template = state.AutoCreateTemplate;
+        if (autoCreate && template is not null && !template.IsDestroyed && template.Engine == engine)
         {
-            var copy = engine.Instantiate(_autoCreateTemplate);
-            copy.Name = _autoCreateTemplate.Name;
-            var created = Find(engine);
+            var copy = engine.Instantiate(template);
+            copy.Name = template.Name;
+            var created = Find(engine, state.MyType);
             if (created is null)
             {
-                Log.Error("Auto created object does not have component " + _myType.Name);
+                Log.Error("Auto created object does not have component " + state.MyType.Name);
                 return null;
             }
-            SendAwakeOnce(created);
-            _instance = created;
+            SendAwakeOnce(state, created);
+            state.Instance = created;
             return created;
         }
 
-        if (throwErrorIfNotFound) Log.Error("No singleton component " + _myType.Name + " found in the scene.");
+        if (throwErrorIfNotFound) Log.Error("No singleton component " + state.MyType.Name + " found in the scene.");
         return null;
     }
 
     internal static void OnCreated(T component)
     {
-        Bind(component.GameObject.Engine);
+        var state = States.For(component.GameObject.Engine);
         if (!component.isSingletonObject) return;
-        _GlobalInstanceCount++;
-        if (_GlobalInstanceCount < 2) _instance = component;
+        state.GlobalInstanceCount++;
+        if (state.GlobalInstanceCount < 2) state.Instance = component;
         else Log.Info($"Second instance of singleton {typeof(T).Name} on {component.Name}; the first one stays");
-        if (_instance is not null) SendAwakeOnce(_instance);
+        if (state.Instance is not null) SendAwakeOnce(state, state.Instance);
     }
 
     internal static void OnDestroyed(T component)
     {
-        if (_engine != component.GameObject.Engine || !component.isSingletonObject || _GlobalInstanceCount <= 0) return;
-        _GlobalInstanceCount--;
-        if (_GlobalInstanceCount > 0) return;
-        _awakeSingletonCalled = false;
-        _instance = null;
+        if (!States.TryGet(component.GameObject.Engine, out var state) || !component.isSingletonObject || state.GlobalInstanceCount <= 0) return;
+        state.GlobalInstanceCount--;
+        if (state.GlobalInstanceCount > 0) return;
+        state.AwakeSingletonCalled = false;
+        state.Instance = null;
     }
 
-    // State left by another engine (a previous test, a previous run) is dropped.
-    static void Bind(Engine engine)
-    {
-        if (_engine == engine) return;
-        _engine = engine;
-        _instance = null;
-        _GlobalInstanceCount = 0;
-        _awakeSingletonCalled = false;
-        if (_autoCreateTemplate is not null && _autoCreateTemplate.Engine != engine) _autoCreateTemplate = null;
-    }
+    static bool IsLive(T? component) =>
+        component is not null && !component.IsDestroyed && !component.GameObject.IsDestroyRequested;
 
-    static bool IsLive(T? component, Engine engine) =>
-        component is not null && !component.IsDestroyed && !component.GameObject.IsDestroyRequested && component.GameObject.Engine == engine;
-
-    static T? Find(Engine engine)
+    static T? Find(Engine engine, Type type)
     {
         foreach (var c in engine.FindObjectsOfType<Component>())
-            if (_myType.IsInstanceOfType(c) && c is T t && t.isSingletonObject && !c.GameObject.IsDestroyRequested) return t;
+            if (type.IsInstanceOfType(c) && c is T t && t.isSingletonObject && !c.GameObject.IsDestroyRequested) return t;
         return null;
     }
 
-    static void SendAwakeOnce(T instance)
+    static void SendAwakeOnce(State state, T instance)
     {
-        if (_awakeSingletonCalled) return;
-        _awakeSingletonCalled = true;
+        if (state.AwakeSingletonCalled) return;
+        state.AwakeSingletonCalled = true;
         instance.GameObject.SendMessage(AwakeMessage);
     }
 }

@@ -51,17 +51,32 @@ public class GameData
 
     public bool Rated { get; set; }
 
+    sealed class AppOpenState
+    {
+        public bool IsAOACoolDowning;
+        public int AOAShowCount;
+    }
+
+    static readonly EngineLocal<AppOpenState> AppOpen = new(static _ => new AppOpenState());
+
     /// <summary>The app-open interval has not passed yet.</summary>
-    public static bool IsAOACoolDowning;
+    public static bool IsAOACoolDowning
+    {
+        get => AppOpen.Current.IsAOACoolDowning;
+        set => AppOpen.Current.IsAOACoolDowning = value;
+    }
 
     /// <summary>Opens needed before an app-open advert; set by a successful configuration fetch.</summary>
-    public static int AOAShowCount;
+    public static int AOAShowCount
+    {
+        get => AppOpen.Current.AOAShowCount;
+        set => AppOpen.Current.AOAShowCount = value;
+    }
 
-    /// <summary>Puts the process-wide fields back to their start values.</summary>
+    /// <summary>Puts the running engine's app-open fields back to their start values.</summary>
     public static void ResetStatics()
     {
-        IsAOACoolDowning = false;
-        AOAShowCount = 0;
+        if (Engine.HasCurrent) AppOpen.Remove(Engine.Current);
     }
 
     /// <summary>True until "firstOpen" holds anything other than 1.</summary>

@@ -9,7 +9,7 @@ namespace Games;
 
 /// <summary>
 /// Scrolls a horizontal scroll view smoothly until a child is centred in its visible area. One smooth
-/// scroll runs at a time for all callers: a new one stops the running one through its host.
+/// scroll runs at a time in an engine: a new one stops the running one through its host.
 /// </summary>
 public static class ScrollToCenterHelper
 {
@@ -17,22 +17,30 @@ public static class ScrollToCenterHelper
     public const float ScrollTimeStep = 0.25f;
     public const int MaxScrollTimeSec = 2;
 
-    static readonly Vector3[] _corners = new Vector3[MaxCornersCount];
     static readonly WaitForEndOfFrame _waitForEndOfFrame = WaitForEndOfFrame.Instance;
-    static Routine? _coroutine;
-    static Component? _coroutineHost;
 
-    public static float alpha;
+    sealed class Scrolling
+    {
+        public Routine? Coroutine;
+        public Component? CoroutineHost;
+        public float Alpha;
+    }
 
-    /// <summary>The smooth scroll now running, if any.</summary>
-    internal static Routine? Running => _coroutine is { IsRunning: true } r ? r : null;
+    static readonly EngineLocal<Scrolling> PerEngine = new(static _ => new Scrolling());
 
-    /// <summary>Forgets the running scroll (for tests: each engine starts without one).</summary>
+    public static float alpha
+    {
+        get => PerEngine.CurrentOrNull?.Alpha ?? 0;
+        set => PerEngine.Current.Alpha = value;
+    }
+
+    /// <summary>The smooth scroll now running in the running engine, if any.</summary>
+    internal static Routine? Running => PerEngine.CurrentOrNull?.Coroutine is { IsRunning: true } r ? r : null;
+
+    /// <summary>Forgets the running engine's scroll.</summary>
     internal static void Reset()
     {
-        _coroutine = null;
-        _coroutineHost = null;
-        alpha = 0;
+        if (Engine.HasCurrent) PerEngine.Remove(Engine.Current);
     }
 
     /// <summary>Starts the smooth scroll that centres <paramref name="target"/> horizontally in the scroll view.</summary>
@@ -47,26 +55,28 @@ public static class ScrollToCenterHelper
         var n = NormalizeScrollDistance(scrollRect, 0, d);
         var p = scrollRect.horizontalNormalizedPosition;
         var goal = Math.Clamp(p - n, 0f, 1f);
-        if (_coroutine is not null)
+        var scrolling = PerEngine.For(host.GameObject.Engine);
+        if (scrolling.Coroutine is not null)
         {
-            if (_coroutineHost is { IsDestroyed: false } previous) previous.StopRoutine(_coroutine);
-            else _coroutine.Stop();
+            if (scrolling.CoroutineHost is { IsDestroyed: false } previous) previous.StopRoutine(scrolling.Coroutine);
+            else scrolling.Coroutine.Stop();
         }
-        _coroutine = host.StartRoutine(HorizontalNormalizedPositionSmooth(scrollRect, goal));
-        _coroutineHost = host;
+        scrolling.Coroutine = host.StartRoutine(HorizontalNormalizedPositionSmooth(scrollRect, goal));
+        scrolling.CoroutineHost = host;
     }
 
     /// <summary>The axis-aligned box of the source's four world corners in the target's local space.</summary>
     public static Bounds TransformBoundsTo(RectTransform? source, Transform target)
     {
         if (source is null) return default;
-        source.GetWorldCorners(_corners);
+        Span<Vector3> corners = stackalloc Vector3[MaxCornersCount];
+        source.GetWorldCorners(corners);
         var toLocal = target.WorldToLocal;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < MaxCornersCount; i++)
         {
-            var p = Vector3.Transform(_corners[i], toLocal);
+            var p = Vector3.Transform(corners[i], toLocal);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
@@ -99,8 +109,9 @@ public static class ScrollToCenterHelper
 
     static IEnumerator NormalizedPositionSmooth(ScrollRect scrollRect, float goal, bool horizontal)
     {
-        var clock = scrollRect.GameObject.Engine.Clock;
-        var deadline = clock.UtcNow + TimeSpan.FromSeconds(MaxScrollTimeSec);
+        // Capped on the engine's unscaled frame time, so the cap moves with the frames as the scroll does.
+        var time = scrollRect.GameObject.Engine.Time;
+        var deadline = time.UnscaledTime + MaxScrollTimeSec;
         while (true)
         {
             if (scrollRect.IsDestroyed) yield break;
@@ -108,7 +119,7 @@ public static class ScrollToCenterHelper
             Set(scrollRect, horizontal, current + (goal - current) * ScrollTimeStep);
             yield return _waitForEndOfFrame;
             if (scrollRect.IsDestroyed) yield break;
-            if (Rounded(Get(scrollRect, horizontal)) == Rounded(goal) || clock.UtcNow > deadline)
+            if (Rounded(Get(scrollRect, horizontal)) == Rounded(goal) || time.UnscaledTime > deadline)
             {
                 Set(scrollRect, horizontal, goal);
                 yield break;

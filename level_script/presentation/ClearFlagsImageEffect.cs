@@ -1,10 +1,11 @@
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Rendering;
 
 /// <summary>
 /// An image effect for a camera that keeps its picture: every frame the new picture is laid over the
 /// one kept from the frames before (at most <c>_maxTransparency</c> opaque), and the result is kept
-/// again, so a moving brush leaves its whole trail. All instances share one material.
+/// again, so a moving brush leaves its whole trail. All instances of an engine share one material.
 /// </summary>
 public sealed class ClearFlagsImageEffect : Component, IImageEffect
 {
@@ -13,17 +14,27 @@ public sealed class ClearFlagsImageEffect : Component, IImageEffect
     static readonly int PrevFrameId = Shader.PropertyToID("_PrevFrame");
     static readonly int MaxTransparencyId = Shader.PropertyToID("_MaxTransparency");
 
-    static Material? m_Material;
+    // The shared material, one per engine.
+    static readonly EngineLocal<StrongBox<Material?>> Materials = new(static _ => new StrongBox<Material?>());
 
     [SerializeField] float _maxTransparency = 1f;
 
     RenderTexture? _pastFrame;
 
     /// <summary>The material all instances share, or null before first use and after a disable.</summary>
-    public static Material? SharedMaterial => m_Material is { IsDestroyed: false } m ? m : null;
+    public static Material? SharedMaterial => Materials.CurrentOrNull?.Value is { IsDestroyed: false } m ? m : null;
 
     /// <summary>Forgets the shared material (a fresh start for tests).</summary>
-    public static void ResetSharedMaterial() => m_Material = null;
+    public static void ResetSharedMaterial()
+    {
+        if (Materials.CurrentOrNull is { } shared) shared.Value = null;
+    }
+
+    Material? m_Material
+    {
+        get => Materials.For(Engine).Value;
+        set => Materials.For(Engine).Value = value;
+    }
 
     /// <summary>The accumulated picture.</summary>
     public RenderTexture? PastFrame => _pastFrame;

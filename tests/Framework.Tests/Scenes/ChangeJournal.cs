@@ -4,14 +4,24 @@ using Platform;
 
 namespace Framework.Tests.Scenes;
 
-/// <summary>One ordered record of what a scene change did, across context, controllers and presentation objects.</summary>
+/// <summary>One ordered record of what a scene change did, across context, controllers and presentation objects; one per engine.</summary>
 public static class Journal
 {
-    public static readonly List<string> Lines = new();
-    public static readonly List<int> Frames = new();
+    sealed class Record
+    {
+        public readonly List<string> Lines = new();
+        public readonly List<int> Frames = new();
+    }
+
+    static readonly EngineLocal<Record> Records = new(static _ => new Record());
+
+    public static List<string> Lines => Records.Current.Lines;
+
+    public static List<int> Frames => Records.Current.Frames;
 
     public static void Clear()
     {
+        if (!Engine.HasCurrent) return;
         Lines.Clear();
         Frames.Clear();
     }
@@ -19,7 +29,7 @@ public static class Journal
     public static void Add(string line)
     {
         Lines.Add(line);
-        Frames.Add(Engine.HasCurrent ? Engine.Current.Time.FrameCount : -1);
+        Frames.Add(Engine.Current.Time.FrameCount);
     }
 
     /// <summary>The frame in which the line was recorded.</summary>

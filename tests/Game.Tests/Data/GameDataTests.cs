@@ -46,12 +46,18 @@ public class GameDataTests
     }
 
     [Fact]
-    public void The_process_wide_flags_reset()
+    public void The_app_open_flags_reset_and_belong_to_one_engine()
     {
-        GameData.AOAShowCount = 5;
-        GameData.IsAOACoolDowning = true;
-        GameData.ResetStatics();
+        using (new TestHost(useRepositoryContent: false))
+        {
+            GameData.AOAShowCount = 5;
+            GameData.IsAOACoolDowning = true;
+            GameData.ResetStatics();
+            Assert.Equal(0, GameData.AOAShowCount);
+            Assert.False(GameData.IsAOACoolDowning);
+            GameData.AOAShowCount = 3;
+        }
+        using var next = new TestHost(useRepositoryContent: false);
         Assert.Equal(0, GameData.AOAShowCount);
-        Assert.False(GameData.IsAOACoolDowning);
     }
 }

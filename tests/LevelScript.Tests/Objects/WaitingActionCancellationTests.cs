@@ -41,7 +41,14 @@ public class WaitingActionCancellationTests : IDisposable
 
     static readonly VibrationRecorder NoVibration = new();
 
-    static VibrationRecorder _vibration = NoVibration;
+    // The recorder of the test that runs in this flow; tests run side by side.
+    static readonly AsyncLocal<VibrationRecorder?> InstalledVibration = new();
+
+    static VibrationRecorder Vibration
+    {
+        get => InstalledVibration.Value ?? NoVibration;
+        set => InstalledVibration.Value = value;
+    }
 
     static readonly Dictionary<string, Case> Cases = new()
     {
@@ -68,7 +75,7 @@ public class WaitingActionCancellationTests : IDisposable
             """, s => s.GetComponent<SpriteRenderer>()!.color.A < 1e-4f),
         ["Vibrate"] = new("""
             { "type": "Vibrate", "milliseconds": 400 }
-            """, _ => _vibration.Played.SequenceEqual([400L])),
+            """, _ => Vibration.Played.SequenceEqual([400L])),
     };
 
     public static TheoryData<string, Moment, Outcome, string?> Table => new()
@@ -94,13 +101,13 @@ public class WaitingActionCancellationTests : IDisposable
     public WaitingActionCancellationTests()
     {
         ServiceLocator.Reset();
-        _vibration = VibrationRecorder.Install();
+        Vibration = VibrationRecorder.Install();
     }
 
     public void Dispose()
     {
         ServiceLocator.Reset();
-        _vibration = NoVibration;
+        Vibration = NoVibration;
     }
 
     static GameObject Spawn(TestHost t, string actionJson)

@@ -3,6 +3,7 @@ using TestSupport;
 
 namespace ServiceSdk.Tests.Buses;
 
+[Collection(SharedBusState.Name)]
 public class AsyncEnumerableMessageBusTests
 {
     static async Task Collect(IAsyncEnumerable<int> source, List<int> into)

@@ -3,6 +3,7 @@ using Pelko.Events.AsyncBus.Internal;
 
 namespace ServiceSdk.Tests.Buses;
 
+[Collection(SharedBusState.Name)]
 public class AsyncMessageBusTests
 {
     sealed record Ping(int Value);
