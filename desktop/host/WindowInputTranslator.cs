@@ -57,16 +57,16 @@ public sealed class WindowInputTranslator(IWindowInput window)
             switch (key)
             {
                 case KeyboardKey.Backspace:
-                    input.InjectKey("Backspace");
+                    input.InjectKey(Key.Backspace);
                     break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    input.InjectKey("Enter");
+                    input.InjectKey(Key.Enter);
                     break;
                 case KeyboardKey.Escape:
-                    input.InjectKey("Escape");
+                    input.InjectKey(Key.Escape);
                     break;
                 case KeyboardKey.S when !typing:
-                    input.InjectKey("Shake");
+                    input.InjectKey(Key.Shake);
                     break;
             }
         }

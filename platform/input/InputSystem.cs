@@ -20,12 +20,12 @@ public readonly record struct PointerEvent(PointerPhase Phase, Vector2 Position,
 public sealed class InputSystem
 {
     readonly ConcurrentQueue<PointerEvent> _pending = new();
-    readonly ConcurrentQueue<string> _pendingKeys = new();
+    readonly ConcurrentQueue<Key> _pendingKeys = new();
     readonly ConcurrentQueue<string> _pendingText = new();
 
     public event Action<PointerEvent>? Pointer;
 
-    public event Action<string>? KeyPressed;
+    public event Action<Key>? KeyPressed;
 
     /// <summary>Typed characters (text input), raised after the key events of the frame.</summary>
     public event Action<string>? TextEntered;
@@ -36,7 +36,7 @@ public sealed class InputSystem
 
     public void Inject(PointerEvent e) => _pending.Enqueue(e);
 
-    public void InjectKey(string key) => _pendingKeys.Enqueue(key);
+    public void InjectKey(Key key) => _pendingKeys.Enqueue(key);
 
     public void InjectText(string text) => _pendingText.Enqueue(text);
 

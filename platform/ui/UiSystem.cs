@@ -112,16 +112,16 @@ public sealed class UiSystem
         if (FocusedInput is { IsActiveAndEnabled: true } field && field.IsInteractable()) field.AppendText(text);
     }
 
-    void OnKey(string key)
+    void OnKey(Key key)
     {
         if (FocusedInput is not { IsActiveAndEnabled: true } field) return;
         switch (key)
         {
-            case "Backspace":
+            case Key.Backspace:
                 if (field.IsInteractable()) field.Backspace();
                 break;
-            case "Enter":
-            case "Escape":
+            case Key.Enter:
+            case Key.Escape:
                 Unfocus();
                 break;
         }

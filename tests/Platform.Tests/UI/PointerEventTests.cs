@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Logging;
 using Platform.UI;
 using TestSupport;
@@ -288,12 +289,12 @@ public class PointerEventTests
         t.Engine.Input.InjectText("345");
         t.Step();
         Assert.Equal("123", field.Text);
-        t.Engine.Input.InjectKey("Backspace");
+        t.Engine.Input.InjectKey(Key.Backspace);
         t.Step();
         Assert.Equal("12", field.Text);
         Assert.Equal(new[] { "12|" }, t.Host.Renderer.DrawnTexts());
 
-        t.Engine.Input.InjectKey("Enter");
+        t.Engine.Input.InjectKey(Key.Enter);
         t.Step();
         Assert.False(field.isFocused);
         Assert.Equal(new[] { "12" }, ended);
