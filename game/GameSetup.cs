@@ -1,6 +1,7 @@
 using Korvo;
 using Korvo.SceneManagement;
 using Platform;
+using Platform.Logging;
 using Platform.Rendering;
 using VisualFlow;
 
@@ -15,6 +16,12 @@ public static class GameSetup
     public const string EnterTransitionTemplate = "Transitions/FadeOutTransition";
     public const string ExitTransitionTemplate = "Transitions/FadeTransition";
 
+    public const string SplashViewTemplate = "Screens/SplashView";
+    public const string GameplayViewTemplate = "Screens/GameplayView";
+
+    /// <summary>The screens of the game scene, built under its scene presenter.</summary>
+    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate];
+
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 
     public static void Install(Engine engine)
@@ -23,6 +30,7 @@ public static class GameSetup
         LevelScriptComponents.Register(engine.Components);
         engine.Components.RegisterAssembly(typeof(GameSetup).Assembly);
         engine.Scenes.Register(GameSceneName, BuildGameScene);
+        BootSetup.Register(engine);
     }
 
     /// <summary>Loads the starting scene; the context in it enters the first scene.</summary>
@@ -37,6 +45,11 @@ public static class GameSetup
         var presenter = sceneObject.AddComponent<GamePresenter>();
         var controller = sceneObject.AddComponent<GameScene>();
         controller.SetScenePresenter(presenter);
+        foreach (var screen in ScreenTemplates)
+        {
+            if (engine.Templates.TryLoad(screen) is { } template) engine.Instantiate(template, sceneObject.Transform);
+            else Log.Error("[GameSetup] The screen template " + screen + " could not be loaded");
+        }
 
         var contextObject = new GameObject("GameContext");
         contextObject.SetActive(false);

@@ -78,7 +78,7 @@ internal sealed class RaylibEffects : IDisposable
         }
         foreach (var (name, texture) in values.Textures)
         {
-            if (name == "_MainTex") continue; // the drawn texture itself is texture0
+            if (name == "_MainTex" && (texture is null || ReferenceEquals(texture, c.Texture))) continue; // the drawn texture itself is texture0
             var loc = entry.Location(name);
             if (loc < 0) continue;
             var gpu = gpuTexture(texture) ?? DefaultTexture;

@@ -91,23 +91,24 @@ public sealed class RSDAsset : IAsset
             return false;
         }
         _sheetTypeLookup = new Dictionary<Type, string>();
-        foreach (var desc in _sheets)
-        {
-            var type = desc.ResolveType();
-            if (type is null)
-            {
-                Log.Error("Error    " + desc.SheetName + " " + desc.TargetClass);
-                continue;
-            }
-            _sheetTypeLookup.TryAdd(type, desc.SheetName);
-        }
         try
         {
+            foreach (var desc in _sheets)
+            {
+                var type = desc.ResolveType();
+                if (type is null)
+                {
+                    Log.Error("Error    " + desc.SheetName + " " + desc.TargetClass);
+                    continue;
+                }
+                _sheetTypeLookup.TryAdd(type, desc.SheetName);
+            }
             _cachedData = _serializer.Deserialize(_sheets, json);
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
+            // Whatever the serializer or a row class throws, a broken sheet asset never stops the caller.
             Log.Error($"[RSDAsset] DeserializeData : cannot read the sheet JSON{NamePart()}; every sheet is empty: {e.Message}");
             _cachedData = new Dictionary<string, OrderedDictionary<string, object>>();
             return false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Platform.Json;
 using Platform.Logging;
 
 namespace Korvo.Sheet;
@@ -29,34 +30,43 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
         var cells = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var member in document.RootElement.EnumerateObject())
         {
-            var desc = sheets.Find(s => s.SheetName == member.Name);
+            if (!JsonText.TryGetName(member, out var sheetName))
+            {
+                Log.Error("[RSDAsset] Deserialize : a sheet name is not valid text; the sheet is skipped");
+                continue;
+            }
+            var desc = sheets.Find(s => s.SheetName == sheetName);
             var type = desc?.ResolveType();
             if (type is null) continue;
             if (!binders.TryGetValue(type, out var binder))
             {
                 binder = RSDRowBinder.For(type, out var reason);
-                if (binder is null) Log.Error($"[RSDAsset] Deserialize : cannot make rows of '{type.Name}' for sheet '{member.Name}': {reason}");
+                if (binder is null) Log.Error($"[RSDAsset] Deserialize : cannot make rows of '{type.Name}' for sheet '{sheetName}': {reason}");
                 binders[type] = binder;
             }
             if (binder is null) continue;
             if (member.Value.ValueKind != JsonValueKind.Array)
             {
-                Log.Error($"[RSDAsset] Deserialize : sheet '{member.Name}' is {member.Value.ValueKind}, not a list of rows");
+                Log.Error($"[RSDAsset] Deserialize : sheet '{sheetName}' is {member.Value.ValueKind}, not a list of rows");
                 continue;
             }
-            if (!result.TryGetValue(member.Name, out var rows))
-                result.Add(member.Name, rows = new OrderedDictionary<string, object>(member.Value.GetArrayLength(), StringComparer.Ordinal));
+            if (!result.TryGetValue(sheetName, out var rows))
+                result.Add(sheetName, rows = new OrderedDictionary<string, object>(member.Value.GetArrayLength(), StringComparer.Ordinal));
             var i = 0;
             foreach (var rowElement in member.Value.EnumerateArray())
             {
                 var index = i++;
                 if (rowElement.ValueKind != JsonValueKind.Object)
                 {
-                    Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{member.Name}' is {rowElement.ValueKind}, not an object");
+                    Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{sheetName}' is {rowElement.ValueKind}, not an object");
                     continue;
                 }
                 cells.Clear();
-                foreach (var cell in rowElement.EnumerateObject()) cells.TryAdd(cell.Name, CellText(cell.Value));
+                foreach (var cell in rowElement.EnumerateObject())
+                {
+                    if (JsonText.TryGetName(cell, out var column) && TryCellText(cell.Value, out var text)) cells.TryAdd(column, text);
+                    else Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{sheetName}' has a cell that is not valid text; the cell is skipped");
+                }
                 object row;
                 string id;
                 try
@@ -65,15 +75,28 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
                 }
                 catch (TargetInvocationException e)
                 {
-                    Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{member.Name}' failed: {e.InnerException?.Message ?? e.Message}");
+                    Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{sheetName}' failed: {e.InnerException?.Message ?? e.Message}");
                     continue;
                 }
                 if (id.Length == 0) id = index.ToString(CultureInfo.InvariantCulture);
                 if (!rows.TryAdd(id, row))
-                    Log.Error("Duplicated Id. Sheet " + member.Name + " has already contained id " + id);
+                    Log.Error("Duplicated Id. Sheet " + sheetName + " has already contained id " + id);
             }
         }
         return result;
+    }
+
+    static bool TryCellText(JsonElement value, out string? text)
+    {
+        text = null;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            text = CellText(value);
+            return true;
+        }
+        if (!JsonText.TryGetString(value, out var s)) return false;
+        text = s;
+        return true;
     }
 
     /// <summary>A cell's text: strings as they are, numbers and booleans in the invariant culture, whole numbers without a decimal point.</summary>

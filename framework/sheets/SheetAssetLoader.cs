@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Platform;
+using Platform.Json;
 using Platform.Logging;
 using Platform.Templates;
 
@@ -37,15 +38,18 @@ public sealed class SheetAssetLoader : ISheetAssetLoader
             Log.Error($"[RSDAsset] Load : no sheet file for the address '{address}'");
             return "";
         }
+        string text;
         try
         {
-            return File.ReadAllText(path);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[RSDAsset] Load : cannot read the sheet file of '{address}': {e.Message}");
             return "";
         }
+        if (text.Length == 0) Log.Error($"[RSDAsset] Load : the sheet file of '{address}' is empty; every sheet of it is empty");
+        return text;
     }
 
     // One descriptor per top-level member, in document order; the row class is the caller's.
@@ -62,7 +66,11 @@ public sealed class SheetAssetLoader : ISheetAssetLoader
                 return null;
             }
             foreach (var member in document.RootElement.EnumerateObject())
-                if (!sheets.Exists(s => s.SheetName == member.Name)) sheets.Add(new RSDSheetDesc(member.Name, rowType));
+            {
+                // A name that is not valid text gets no descriptor; the parse reports it.
+                if (!JsonText.TryGetName(member, out var name)) continue;
+                if (!sheets.Exists(s => s.SheetName == name)) sheets.Add(new RSDSheetDesc(name, rowType));
+            }
         }
         catch (JsonException e)
         {

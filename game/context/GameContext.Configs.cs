@@ -15,6 +15,7 @@ public partial class GameContext
         Config = config;
         await config.SetDefaultValues(ConfigDefaults.Build(defaultLevel, ApplicationVersion));
         config.OnFetchSuccess += OnFetchConfigSuccess;
+        config.OnFetchSuccess += () => IsConfigFetched = true;
         Log.Error("Ad Cooldown " + Text(adCooldown));
         Log.Error("Item Distance " + Text(itemDistance));
         Log.Error("Time Dissolve " + Text(timeDissolve));
@@ -22,8 +23,16 @@ public partial class GameContext
         Log.Error("Time Show Game Play" + Text(adShowGamePlay));
         Log.Error("[RemoteConfig] Default Level Dev: " + config.GetValue(ConfigKey.LevelDevelopment).String);
         Log.Error("[RemoteConfig] Default Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
+        if (!analyticsAvailable)
+        {
+            Log.Warning("[RemoteConfig] The analytics platform is unavailable; using the built-in defaults");
+            return;
+        }
         await config.Fetch();
     }
+
+    /// <summary>True once a configuration fetch has succeeded in this run.</summary>
+    public bool IsConfigFetched { get; private set; }
 
     /// <summary>Logs the fetched values and copies the tuning values that are read only here.</summary>
     void OnFetchConfigSuccess()

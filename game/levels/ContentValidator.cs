@@ -10,7 +10,7 @@ namespace Games;
 
 /// <summary>
 /// Checks the game's content folder: the built-in play order, the level table and the sheet
-/// "Level", level templates, level music and the localization texts the game looks up.
+/// "Level", level templates, level music, skeletons and the localization texts the game looks up.
 /// </summary>
 public static partial class ContentValidator
 {
@@ -33,6 +33,7 @@ public static partial class ContentValidator
             if (!addresses.Contains(address)) report.Error($"play order: {address} has no row in the level table");
         CheckTemplates(content, report);
         CheckTargets(content, table, report);
+        CheckSkeletons(content, table, report);
         CheckLocalization(content, report);
         CheckTemplateParsing(contentDir, report);
         return report;
@@ -158,6 +159,7 @@ public static partial class ContentValidator
                 using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 slots = CountSlots(document.RootElement);
                 CheckSlots(document.RootElement, row.PrefabAddress, report);
+                CheckTargetPoints(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)
             {

@@ -5,4 +5,38 @@ namespace Games;
 /// <summary>The scene presenter of the game scene; the game's screens hang under it.</summary>
 public class GamePresenter : BaseScenePresenter<GameScene>
 {
+    public const string DefaultId = "default";
+
+    GameScene? gameScene;
+
+    public SplashViewPresenter? Splash => Find<SplashViewPresenter>();
+
+    public GameplayViewPresenter? Gameplay => Find<GameplayViewPresenter>();
+
+    /// <summary>Keeps the controller and shows the splash.</summary>
+    public override void Initialize(GameScene controller)
+    {
+        gameScene = controller;
+        var splash = new SplashViewPresenter(this, Transform);
+        AddViewPresenter(splash, DefaultId);
+        splash.Show();
+    }
+
+    /// <summary>Creates the screens once the services are up; none is shown here.</summary>
+    public void InitPresenters(GameContext context)
+    {
+        if (Gameplay is not null) return;
+        AddViewPresenter(new GameplayViewPresenter(this, Transform, context.GameData, context.Ads, context.DialogManager,
+            context.LevelRepository, gameScene, context.Config), DefaultId);
+    }
+
+    /// <summary>The menu is not part of this scene yet; there is nothing to hide.</summary>
+    public void HideMenu()
+    {
+    }
+
+    /// <summary>True when a menu screen was shown; without one the caller carries on by itself.</summary>
+    public bool ShowMenu() => false;
+
+    T? Find<T>() where T : BaseViewPresenter => HasViewPresenter<T>(DefaultId) ? GetViewPresenter<T>(DefaultId) : null;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Gestures;
+using Platform.Skeletal;
 
 namespace VisualFlow;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Json;
 using Platform.Logging;
 using Platform.Templates;
 
@@ -48,7 +49,22 @@ public sealed class SoundCatalog
         return Parse(json);
     }
 
+    /// <summary>The catalogue of JSON text; never throws: what cannot be read is logged and left out.</summary>
     public static SoundCatalog Parse(string json)
+    {
+        try
+        {
+            return ParseDocument(json);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+        {
+            // Each entry is checked as it is read; this keeps a shape no check named from stopping the game.
+            Log.Error($"[Audio] Sound catalogue cannot be read ({e.Message}); every sound is silent");
+            return new SoundCatalog();
+        }
+    }
+
+    static SoundCatalog ParseDocument(string json)
     {
         var catalog = new SoundCatalog();
         JsonDocument doc;
@@ -63,15 +79,19 @@ public sealed class SoundCatalog
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object ||
-                !doc.RootElement.TryGetProperty("sounds", out var sounds) || sounds.ValueKind != JsonValueKind.Object)
+            if (!JsonText.TryGetMember(doc.RootElement, "sounds", out var sounds) || sounds.ValueKind != JsonValueKind.Object)
             {
                 Log.Error("[Audio] Sound catalogue has no \"sounds\" object; every sound is silent");
                 return catalog;
             }
             foreach (var entry in sounds.EnumerateObject())
             {
-                var group = ParseGroup(entry.Name, entry.Value);
+                if (!JsonText.TryGetName(entry, out var name))
+                {
+                    Log.Warning("[Audio] Sound catalogue entry with a name that is not valid text; skipped");
+                    continue;
+                }
+                var group = ParseGroup(name, entry.Value);
                 if (group is null) continue;
                 if (catalog._groups.ContainsKey(group.Name)) Log.Warning($"[Audio] Sound '{group.Name}' is listed twice; the last entry is used");
                 catalog._groups[group.Name] = group;
@@ -88,12 +108,11 @@ public sealed class SoundCatalog
             return null;
         }
         var files = new List<string>();
-        if (entry.TryGetProperty("files", out var list) && list.ValueKind == JsonValueKind.Array)
+        if (JsonText.TryGetMember(entry, "files", out var list) && list.ValueKind == JsonValueKind.Array)
         {
             foreach (var item in list.EnumerateArray())
             {
-                var address = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
-                if (ContentCatalog.IsValidAddress(address)) files.Add(address!);
+                if (JsonText.TryGetString(item, out var address) && ContentCatalog.IsValidAddress(address)) files.Add(address);
                 else Log.Warning($"[Audio] Sound '{name}': {item.GetRawText()} is not a content address; skipped");
             }
         }
@@ -102,10 +121,10 @@ public sealed class SoundCatalog
             Log.Warning($"[Audio] Sound '{name}' has no files; skipped");
             return null;
         }
-        var bus = entry.TryGetProperty("bus", out var b) && b.ValueKind == JsonValueKind.String ? b.GetString()! : AudioManager.SfxBus;
-        var loop = entry.TryGetProperty("loop", out var l) && l.ValueKind == JsonValueKind.True;
+        var bus = JsonText.TryGetMember(entry, "bus", out var b) && JsonText.TryGetString(b, out var busName) ? busName : AudioManager.SfxBus;
+        var loop = JsonText.TryGetMember(entry, "loop", out var l) && l.ValueKind == JsonValueKind.True;
         var voices = loop ? 1 : SoundGroup.DefaultOneShotVoices;
-        if (entry.TryGetProperty("voices", out var v))
+        if (JsonText.TryGetMember(entry, "voices", out var v))
         {
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 1 and <= SoundGroup.MaxVoices) voices = n;
             else Log.Warning($"[Audio] Sound '{name}': voices {v.GetRawText()} is not a whole number from 1 to {SoundGroup.MaxVoices}; using {voices}");

@@ -63,7 +63,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(Time);
         Messenger = new Messenger();
         Input = new InputSystem();
-        Prefs = new PlayerPreferences(options.DataFolder);
+        Prefs = new PlayerPreferences(options.DataFolder, Clock);
         Components = new ComponentRegistry();
         Content = new ContentCatalog(options.ContentFolder);
         Templates = new TemplateLibrary(this);

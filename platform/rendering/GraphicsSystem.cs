@@ -31,12 +31,17 @@ public sealed partial class GraphicsSystem
         engine.Components.Register<SpriteRenderer>();
         engine.Components.Register<LineRenderer>();
         InstallEffects(engine);
+        Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
+        InstallPainting(engine);
         engine.OnPhase(FramePhase.Render, Render);
     }
 
     public RenderAssets Assets { get; }
 
     public SortingLayers Layers { get; }
+
+    /// <summary>Skeleton files by address and the per-frame animation of skeleton components.</summary>
+    public Skeletal.SkeletonSystem Skeletons { get; }
 
     /// <summary>The canvas the content is made for; the screen shows it letterboxed.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
@@ -74,6 +79,7 @@ public sealed partial class GraphicsSystem
         var view = MainView;
         frame.Reset(w, h, view.Viewport);
         _context.Begin(view, FontMetrics);
+        FlushPaint(frame);
         var effects = BeginCameraEffects(view);
         if (_worldRenderers.Count > 0) DrawWorld();
         else ForgetLastWorld();

@@ -1,11 +1,12 @@
 using Platform.Sdk.Ads;
+using Platform.Sdk.Consent;
 using Platform.Sdk.Notifications;
 
 namespace Platform.Sdk;
 
 /// <summary>
 /// Lets the player see the SDK stand-ins in the window: adverts through <see cref="UiAdPresentation"/>
-/// and notifications as a <see cref="UiNotificationToast"/>. Installing again for the same engine
+/// notifications as a <see cref="UiNotificationToast"/> and the consent form as a <see cref="UiConsentForm"/>. Installing again for the same engine
 /// changes nothing; without it the stand-ins stay headless.
 /// </summary>
 public static class SdkPresentation
@@ -30,7 +31,11 @@ public static class SdkPresentation
             sdk.Presentation = Ads;
             ShowWhatIsOnScreen(sdk, Ads);
             Toast = new UiNotificationToast(engine, LocalNotificationScheduler.Current);
+            Consent = new UiConsentForm(engine);
+            ConsentSdk.For(engine).Presentation = Consent;
         }
+
+        public UiConsentForm Consent { get; }
 
         public UiAdPresentation Ads { get; }
 

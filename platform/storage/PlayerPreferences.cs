@@ -7,19 +7,24 @@ namespace Platform.Storage;
 
 /// <summary>
 /// Persistent key-value preferences (int, float, string) kept in one JSON file, written atomically on
-/// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty.
+/// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty; a folder or
+/// pipe in the file's place is logged and left alone.
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "prefs.json";
 
+    static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
+
     readonly string? _path;
+    readonly IClock _clock;
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     bool _dirty;
 
     /// <summary>Preferences kept in the data folder; null keeps them in memory only.</summary>
-    public PlayerPreferences(string? dataFolder)
+    public PlayerPreferences(string? dataFolder, IClock? clock = null)
     {
+        _clock = clock ?? new SystemClock();
         if (dataFolder is null) return;
         _path = Path.Combine(dataFolder, FileName);
         Load();
@@ -89,37 +94,66 @@ public sealed class PlayerPreferences
 
     void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var (key, node) in root)
+            switch (RegularFile.TryReadAllText(_path, out var text))
             {
-                if (node is not JsonObject entry || entry.Count != 1) throw new JsonException($"bad entry {key}");
-                var (kind, value) = entry.First();
-                if (value is null) throw new JsonException($"bad entry {key}: no value");
-                _values[key] = kind switch
-                {
-                    "int" => value.GetValue<int>(),
-                    "float" => FiniteFloat(key, value.GetValue<float>()),
-                    "string" => value.GetValue<string>(),
-                    _ => throw new JsonException($"bad kind {kind}"),
-                };
+                case FileKind.Missing:
+                    return;
+                case FileKind.Folder:
+                    Log.Error($"[Prefs] {_path} is a folder, not a preferences file; it is left alone and the preferences start empty");
+                    return;
+                case FileKind.Special:
+                    Log.Error($"[Prefs] {_path} is not a regular file (a pipe or a socket); it is left alone and the preferences start empty");
+                    return;
             }
+            Read(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            var aside = _path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(_path, aside, overwrite: true);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-            }
-            Log.Error($"[Prefs] Preferences file {_path} is unreadable ({e.Message}); kept as {aside}, starting with empty preferences");
+            MoveAside(e.Message);
         }
+    }
+
+    void Read(string text)
+    {
+        using var document = JsonDocument.Parse(text, ReaderOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+        foreach (var property in root.EnumerateObject())
+        {
+            var key = property.Name;
+            var entry = property.Value;
+            if (entry.ValueKind != JsonValueKind.Object) throw new JsonException($"bad entry {key}");
+            var members = entry.EnumerateObject().ToList();
+            if (members.Count != 1) throw new JsonException($"bad entry {key}");
+            var (kind, value) = (members[0].Name, members[0].Value);
+            _values[key] = kind switch
+            {
+                "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
+                "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => FiniteFloat(key, f),
+                "string" when value.ValueKind == JsonValueKind.String => value.GetString()!,
+                "int" or "float" or "string" => throw new JsonException($"bad entry {key}: not a {kind}"),
+                _ => throw new JsonException($"bad kind {kind}"),
+            };
+        }
+    }
+
+    void MoveAside(string reason)
+    {
+        var aside = _path + ".unreadable-" + _clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(_path!, aside, overwrite: true);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Prefs] Preferences file {_path} is unreadable ({reason}) and could not be moved aside to {aside} ({moveError.Message}); starting with empty preferences, the next save replaces it");
+            return;
+        }
+        Log.Error($"[Prefs] Preferences file {_path} is unreadable ({reason}); kept as {aside}, starting with empty preferences");
     }
 
     // A float out of range reads as infinity, which could never be written back.

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Platform.Json;
 
 namespace Platform.Templates;
 
@@ -326,42 +327,9 @@ internal sealed class TemplateParser
 
     // Reading of single values: each gives false or null, with the fault named by path and field.
 
-    /// <summary>A member by name (the last of that name); a member whose name is not valid text is passed over.</summary>
-    static bool Member(JsonElement node, string name, out JsonElement value)
-    {
-        value = default;
-        var found = false;
-        foreach (var prop in node.EnumerateObject())
-        {
-            try
-            {
-                if (!prop.NameEquals(name)) continue;
-            }
-            catch (InvalidOperationException)
-            {
-                continue;
-            }
-            value = prop.Value;
-            found = true;
-        }
-        return found;
-    }
+    static bool Member(JsonElement node, string name, out JsonElement value) => JsonText.TryGetMember(node, name, out value);
 
-    static bool TryText(JsonElement v, out string text)
-    {
-        text = "";
-        if (v.ValueKind != JsonValueKind.String) return false;
-        try
-        {
-            text = v.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            // A lone surrogate ("\udfff") cannot be read as text.
-            return false;
-        }
-    }
+    static bool TryText(JsonElement v, out string text) => JsonText.TryGetString(v, out text);
 
     bool Text(JsonElement v, string path, string field, out string text)
     {
@@ -381,15 +349,9 @@ internal sealed class TemplateParser
     /// <summary>The name of a member, or null (with a fault) when it is not valid text.</summary>
     string? PropertyName(JsonProperty prop, string path)
     {
-        try
-        {
-            return prop.Name;
-        }
-        catch (InvalidOperationException)
-        {
-            _errors.Add($"{path}: a property name is not valid text");
-            return null;
-        }
+        if (JsonText.TryGetName(prop, out var name)) return name;
+        _errors.Add($"{path}: a property name is not valid text");
+        return null;
     }
 
     static string NotText(JsonElement v) => v.ValueKind == JsonValueKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";

@@ -35,6 +35,12 @@ public class StorageTests
     [InlineData("{\"a\": {\"float\": 1e40}}")]
     [InlineData("{\"a\": {\"int\": 1.5}}")]
     [InlineData("{\"a\": {\"string\": 5}}")]
+    [InlineData("{\"Rated\": {\"int\": 1}, \"Rated\": {\"int\": 2}}")]
+    [InlineData("{\"a\": {\"int\": 1, \"int\": 2}}")]
+    [InlineData("{\"a\": {\"int\": 1, \"float\": 2}}")]
+    [InlineData("{\"a\\udfff\": {\"int\": 1}}")]
+    [InlineData("{\"a\": {\"string\": \"x\\udfff\"}}")]
+    [InlineData("{\"a\": {\"int\": 1e10}}")]
     public void An_unreadable_preferences_file_is_kept_aside_and_the_preferences_start_empty(string contents)
     {
         using var t = new TestHost();
@@ -45,6 +51,78 @@ public class StorageTests
         Assert.Single(aside);
         Assert.Equal(contents, File.ReadAllText(aside[0]));
         Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[Prefs] Preferences file "));
+    }
+
+    [Fact]
+    public void A_preferences_file_past_the_size_limit_is_moved_aside_unread()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        File.WriteAllText(path, "{\"a\": {\"int\": 1}}" + new string(' ', RegularFile.MaxBytes));
+
+        Assert.False(new PlayerPreferences(t.DataFolder).HasKey("a"));
+
+        Assert.False(File.Exists(path));
+        Assert.Single(Directory.GetFiles(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*"));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, $"[Prefs] Preferences file {path} is unreadable (the file is larger than {RegularFile.MaxBytes} bytes)"));
+    }
+
+    [Fact]
+    public void A_move_aside_that_fails_says_so_and_the_preferences_still_start_empty()
+    {
+        using var t = new TestHost();
+        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        File.WriteAllText(path, """{"Rated":{"int":1},"Rated":{"int":2}}""");
+        // A folder that is not empty at the name the file would be moved to.
+        var aside = path + ".unreadable-20260304050607";
+        Directory.CreateDirectory(aside);
+        File.WriteAllText(Path.Combine(aside, "keep"), "x");
+
+        var prefs = new PlayerPreferences(t.DataFolder, clock);
+
+        Assert.False(prefs.HasKey("Rated"));
+        var line = Assert.Single(t.Logs.Messages(LogLevel.Error));
+        Assert.StartsWith($"[Prefs] Preferences file {path} is unreadable (", line, StringComparison.Ordinal);
+        Assert.Contains($"could not be moved aside to {aside}", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("kept as", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_preferences_file_is_logged_and_left_alone()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        Directory.CreateDirectory(path);
+
+        var prefs = new PlayerPreferences(t.DataFolder);
+
+        Assert.False(prefs.HasKey("a"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, $"[Prefs] {path} is a folder, not a preferences file; it is left alone and the preferences start empty"));
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_preferences_file_never_blocks_the_start()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        Assert.True(File.Exists(path));
+
+        PlayerPreferences? prefs = null;
+        var start = new Thread(() => prefs = new PlayerPreferences(t.DataFolder)) { IsBackground = true };
+        start.Start();
+        var started = start.Join(TimeSpan.FromSeconds(30));
+        // A reader stuck in the pipe is let go by a writer, so the test run ends either way.
+        if (!started) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+
+        Assert.True(started, "reading the preferences waited on the pipe");
+        Assert.False(prefs!.HasKey("a"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, $"[Prefs] {path} is not a regular file (a pipe or a socket); it is left alone and the preferences start empty"));
+        Assert.True(File.Exists(path));
     }
 
     [Fact]
@@ -82,6 +160,46 @@ public class StorageTests
     {
         var vars = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(cli, name => vars.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData("new/deep/folder", null)]
+    [InlineData("existing", null)]
+    [InlineData("afile", "'{root}/afile' is a file, not a folder")]
+    [InlineData("afile/below", "'{root}/afile' is a file, not a folder")]
+    [InlineData("afile/below/deeper", "'{root}/afile' is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_created_says_why_in_one_line(string relative, string? reason)
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-folder-").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "existing"));
+        File.WriteAllText(Path.Combine(root, "afile"), "x");
+        var folder = Path.Combine(root, relative);
+
+        var said = DataFolder.TryCreate(folder);
+
+        Assert.Equal(reason?.Replace("{root}", root), said);
+        Assert.Equal(reason is null, Directory.Exists(folder));
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void A_read_only_parent_is_reported_as_a_permission_problem()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        var root = Directory.CreateTempSubdirectory("piecemeal-folder-").FullName;
+        var locked = Path.Combine(root, "locked");
+        Directory.CreateDirectory(locked);
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var said = DataFolder.TryCreate(Path.Combine(locked, "piecemeal"));
+            Assert.StartsWith("permission denied", said);
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -10,13 +10,17 @@ namespace TestSupport;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(float deltaSeconds = 0.1f, bool useRepositoryContent = true, string? contentFolder = null)
+    public TestHost(float deltaSeconds = 0.1f, bool useRepositoryContent = true, string? contentFolder = null, string? dataFolder = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("piecemeal-test-").FullName;
+        // A data folder given by the caller is the caller's to delete.
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("piecemeal-test-").FullName;
         Logs = new MemoryLogSink();
         Log.Use(new Logger(Logs));
         Host = new HeadlessHost(DataFolder, contentFolder ?? (useRepositoryContent ? RepositoryPaths.Content : null), deltaSeconds);
     }
+
+    readonly bool _ownsDataFolder;
 
     public HeadlessHost Host { get; }
 
@@ -43,6 +47,7 @@ public sealed class TestHost : IDisposable
     {
         Host.Dispose();
         Log.Reset();
+        if (!_ownsDataFolder) return;
         try
         {
             Directory.Delete(DataFolder, recursive: true);

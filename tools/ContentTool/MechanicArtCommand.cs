@@ -4,13 +4,14 @@ namespace ContentTool;
 
 /// <summary>
 /// <c>mechanic-art &lt;outdir&gt;</c>: draws the input mechanics' built-in pictures (the highlight of a
-/// held object) as PNG files. The output is the same on every run.
+/// held object, the pencil, the eraser brush) and the pictures of the mechanics' sample levels as PNG
+/// files. The output is the same on every run.
 /// </summary>
 public sealed class MechanicArtCommand : ICommand
 {
     public string Name => "mechanic-art";
 
-    public string Usage => "<outdir>   draw the mechanics' highlight picture as PNG files into outdir (content/art/Mechanics)";
+    public string Usage => "<outdir>   draw the mechanics' pictures and their sample levels' pictures as PNG files into outdir (content/art/Mechanics)";
 
     public int Run(IReadOnlyList<string> args)
     {

@@ -12,6 +12,8 @@ public static class Program
         new DemoArtCommand(),
         new LevelsCommand(),
         new ContactSheetCommand(),
+        new SkeletonCommand(),
+        new ScreenArtCommand(),
     ];
 
     public static int Main(string[] args)

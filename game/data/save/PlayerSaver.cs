@@ -17,30 +17,31 @@ public sealed class PlayerSaver : ISaveStrategy<SaveRoot, GameContext>
             return;
         }
         var save = root.PlayerSave ??= new PlayerSave();
+        var fresh = new PlayerSave();
         save.Vibration = data.Vibration;
-        save.Sound = data.Sound;
-        save.Music = data.Music;
+        save.Sound = SavedValues.Volume(nameof(save.Sound), data.Sound, fresh.Sound);
+        save.Music = SavedValues.Volume(nameof(save.Music), data.Music, fresh.Music);
         save.NameSound = data.currentSound;
-        save.CurrentLevel = data.CurrentLevelPlaying;
-        save.LastCompleteLevel = data.LastCompletedLevelOrder;
-        save.TopLevel = data.LevelTop;
-        save.Zindle = ZindleAmount(context.CurrencyRepository);
+        save.CurrentLevel = SavedValues.AtLeast(nameof(save.CurrentLevel), data.CurrentLevelPlaying, 0, fresh.CurrentLevel);
+        save.LastCompleteLevel = SavedValues.AtLeast(nameof(save.LastCompleteLevel), data.LastCompletedLevelOrder, 0, fresh.LastCompleteLevel);
+        save.TopLevel = SavedValues.AtLeast(nameof(save.TopLevel), data.LevelTop, 1, fresh.TopLevel);
+        save.Zindle = SavedValues.AtLeast(nameof(save.Zindle), ZindleAmount(context.CurrencyRepository), 0, fresh.Zindle);
         save.Rated = data.Rated;
         save.ItemsComplete = data.ItemLevelComplete;
         save.levelPlaying = data.LevelPlaying;
-        save.CountAdsImpression = data.CountEvent;
+        save.CountAdsImpression = SavedValues.AtLeast(nameof(save.CountAdsImpression), data.CountEvent, 0, fresh.CountAdsImpression);
         save.countLevelPlay = data.countLevelPlay;
         save.countLevelWin = data.countLevelWin;
-        save.ltv_ads = data.ltv_ad;
-        save.ltv = data.ltv;
-        save.InterCount = data.AdInterstitialCount;
-        save.BannerCount = data.AdBannerCount;
-        save.RewardCount = data.AdRewardedCount;
-        save.AoaCount = data.AdAppOpenCount;
+        save.ltv_ads = SavedValues.Amount(nameof(save.ltv_ads), data.ltv_ad);
+        save.ltv = SavedValues.Amount(nameof(save.ltv), data.ltv);
+        save.InterCount = SavedValues.AtLeast(nameof(save.InterCount), data.AdInterstitialCount, 0, fresh.InterCount);
+        save.BannerCount = SavedValues.AtLeast(nameof(save.BannerCount), data.AdBannerCount, 0, fresh.BannerCount);
+        save.RewardCount = SavedValues.AtLeast(nameof(save.RewardCount), data.AdRewardedCount, 0, fresh.RewardCount);
+        save.AoaCount = SavedValues.AtLeast(nameof(save.AoaCount), data.AdAppOpenCount, 0, fresh.AoaCount);
         save.FirstAppVersion = data.FirstAppVersion;
         save.dateAppInstall = data.dateInstall;
         save.LastEngagementDates = data.lastEngagementDate;
-        save.dayEngagement = data.dayEngagement;
+        save.dayEngagement = SavedValues.AtLeast(nameof(save.dayEngagement), data.dayEngagement, 0, fresh.dayEngagement);
     }
 
     /// <summary>The Zindle amount raised to the next whole number; 0 without the currency.</summary>

@@ -80,14 +80,14 @@ internal sealed class AdViewSlots
         var generation = ++view.Generation;
         view.IsLoading = true;
         var response = _sdk.Scripts.Of(_kind).NextLoad();
-        _sdk.Later(response, () =>
+        _sdk.LoadAnswer(response, answered =>
         {
             // A view created again meanwhile drops the answer of the old one.
             if (view.Generation != generation) return;
             view.IsLoading = false;
-            if (!response.Succeeds)
+            if (!answered || !response.Succeeds)
             {
-                Callbacks.LoadFailed(view.UnitId, MaxSdk.Error(response));
+                Callbacks.LoadFailed(view.UnitId, answered ? MaxSdk.Error(response) : MaxSdk.LoadTimedOut);
                 return;
             }
             var wasDisplayed = view.IsDisplayed;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Json;
 using Platform.Logging;
 
 namespace Platform.Sdk.Ads;
@@ -34,6 +35,9 @@ public sealed record AdsSettings
 
     /// <summary>Unscaled delay of every scripted load answer, on top of the one frame it always takes.</summary>
     public int LoadDelayMilliseconds { get; init; }
+
+    /// <summary>Unscaled seconds after which a load that has not been answered fails with the SDK's time-out error; 0 waits for ever.</summary>
+    public double LoadTimeoutSeconds { get; init; } = 30;
 
     /// <summary>Formats whose loads fail with "no fill" unless a test scripts otherwise.</summary>
     public IReadOnlyList<MaxAdKind> FailingFormats { get; init; } = Array.Empty<MaxAdKind>();
@@ -84,20 +88,21 @@ public sealed record AdsSettings
         RewardedSeconds = Seconds(root, "rewardedSeconds", d.RewardedSeconds),
         AppOpenSeconds = Seconds(root, "appOpenSeconds", d.AppOpenSeconds),
         LoadDelayMilliseconds = Milliseconds(root, "loadDelayMilliseconds", d.LoadDelayMilliseconds),
+        LoadTimeoutSeconds = Seconds(root, "loadTimeoutSeconds", d.LoadTimeoutSeconds),
         FailingFormats = Kinds(root, "failingFormats", d.FailingFormats),
     };
 
     static string Text(JsonElement root, string name, string fallback)
     {
-        if (!root.TryGetProperty(name, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!;
+        if (!JsonText.TryGetMember(root, name, out var v)) return fallback;
+        if (JsonText.TryGetString(v, out var text) && !string.IsNullOrWhiteSpace(text)) return text;
         Invalid(name, "a non-empty text");
         return fallback;
     }
 
     static bool Flag(JsonElement root, string name, bool fallback)
     {
-        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (!JsonText.TryGetMember(root, name, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
         Invalid(name, "true or false");
         return fallback;
@@ -105,7 +110,7 @@ public sealed record AdsSettings
 
     static double Seconds(JsonElement root, string name, double fallback)
     {
-        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (!JsonText.TryGetMember(root, name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var s) && double.IsFinite(s) && s >= 0 && s <= 3600) return s;
         Invalid(name, "a number of seconds from 0 to 3600");
         return fallback;
@@ -113,7 +118,7 @@ public sealed record AdsSettings
 
     static int Milliseconds(JsonElement root, string name, int fallback)
     {
-        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (!JsonText.TryGetMember(root, name, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var ms) && ms >= 0 && ms <= 600_000) return ms;
         Invalid(name, "a whole number of milliseconds from 0 to 600000");
         return fallback;
@@ -121,7 +126,7 @@ public sealed record AdsSettings
 
     static IReadOnlyList<MaxAdKind> Kinds(JsonElement root, string name, IReadOnlyList<MaxAdKind> fallback)
     {
-        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (!JsonText.TryGetMember(root, name, out var v)) return fallback;
         if (v.ValueKind != JsonValueKind.Array)
         {
             Invalid(name, "a list of format names");
@@ -130,7 +135,7 @@ public sealed record AdsSettings
         var kinds = new List<MaxAdKind>();
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind == JsonValueKind.String && Enum.TryParse<MaxAdKind>(item.GetString(), ignoreCase: true, out var kind)
+            if (JsonText.TryGetString(item, out var text) && Enum.TryParse<MaxAdKind>(text, ignoreCase: true, out var kind)
                 && Enum.IsDefined(kind))
                 kinds.Add(kind);
             else

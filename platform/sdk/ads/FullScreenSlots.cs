@@ -42,9 +42,14 @@ internal sealed class FullScreenSlots
         }
         slot.Loading = true;
         var response = _sdk.Scripts.Of(_kind).NextLoad();
-        _sdk.Later(response, () =>
+        _sdk.LoadAnswer(response, answered =>
         {
             slot.Loading = false;
+            if (!answered)
+            {
+                Callbacks.LoadFailed(unit, MaxSdk.LoadTimedOut);
+                return;
+            }
             if (response.Succeeds)
             {
                 slot.Ready = true;

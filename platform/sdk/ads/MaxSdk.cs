@@ -152,6 +152,17 @@ public sealed partial class MaxSdk
         action();
     }
 
+    /// <summary>Runs a load's answer like <see cref="Later"/>, with false instead when the load time-out of the settings runs out first.</summary>
+    internal void LoadAnswer(SdkResponse timing, Action<bool> action) => RunLoadAnswer(timing, action).Forget();
+
+    async Task RunLoadAnswer(SdkResponse timing, Action<bool> action)
+    {
+        var timeout = (int)Math.Round(_settings.LoadTimeoutSeconds * 1000);
+        action(await SdkTiming.AnswerWithin(_engine, timing, timeout));
+    }
+
+    internal static MaxErrorInfo LoadTimedOut { get; } = new(MaxErrorCodes.NetworkTimeout, "The advert request timed out.");
+
     internal static string FormatName(MaxAdKind kind) => kind switch
     {
         MaxAdKind.Banner => "BANNER",

@@ -22,3 +22,10 @@ public sealed class RemoteConfigException(int errorCode, string message) : Excep
 {
     public int ErrorCode { get; } = errorCode;
 }
+
+/// <summary>Settings of the remote-configuration SDK.</summary>
+public sealed record ConfigSettings
+{
+    /// <summary>Unscaled milliseconds a fetch may wait for its answer; 0 waits for ever.</summary>
+    public ulong FetchTimeoutInMilliseconds { get; init; } = 30_000;
+}

@@ -16,12 +16,18 @@ public sealed class FirebaseAnalytics
     readonly Engine _engine;
     readonly List<AnalyticsEvent> _events = new();
     readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
-    bool _writeFailed;
+    readonly JsonLinesFile _file;
 
-    FirebaseAnalytics(Engine engine) => _engine = engine;
+    FirebaseAnalytics(Engine engine)
+    {
+        _engine = engine;
+        _file = new JsonLinesFile(engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null, "[FirebaseAnalytics]");
+    }
 
     /// <summary>The instance of the running engine.</summary>
     public static FirebaseAnalytics Current => Instances.Current;
+
+    public static FirebaseAnalytics For(Engine engine) => Instances.For(engine);
 
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
@@ -29,13 +35,14 @@ public sealed class FirebaseAnalytics
 
     public SdkCallLog Calls { get; } = new();
 
-    public string? FilePath => _engine.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+    public string? FilePath => _file.Path;
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         Calls.Record($"{nameof(LogEvent)}({name})");
         var e = new AnalyticsEvent(name, parameters.ToArray(), _engine.Clock.UtcNow);
         _events.Add(e);
+        Log.Info("[FirebaseAnalytics] event " + name + " " + string.Join(", ", e.Parameters.Select(LogText)));
         Append(w =>
         {
             w.WriteString("type", "event");
@@ -53,6 +60,7 @@ public sealed class FirebaseAnalytics
         Calls.Record($"{nameof(SetUserProperty)}({name})");
         if (value is null) _userProperties.Remove(name);
         else _userProperties[name] = value;
+        Log.Info("[FirebaseAnalytics] user property " + name + " = " + (value ?? "(cleared)"));
         Append(w =>
         {
             w.WriteString("type", "user_property");
@@ -62,6 +70,10 @@ public sealed class FirebaseAnalytics
             else w.WriteString("value", value);
         });
     }
+
+    // Advert unit identifiers are account settings: the log leaves them out.
+    static string LogText(AnalyticsParameter p) =>
+        p.Name + "=" + (p.Name.Contains("unit", StringComparison.Ordinal) ? "(unit)" : Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture));
 
     static void WriteParameter(Utf8JsonWriter w, in AnalyticsParameter p)
     {
@@ -83,27 +95,5 @@ public sealed class FirebaseAnalytics
         }
     }
 
-    void Append(Action<Utf8JsonWriter> body)
-    {
-        var path = FilePath;
-        if (path is null || _writeFailed) return;
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            body(w);
-            w.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        try
-        {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            Log.Error($"[FirebaseAnalytics] Could not write {path}: {e.Message}; events are kept in memory only");
-        }
-    }
+    void Append(Action<Utf8JsonWriter> body) => _file.Append(body);
 }

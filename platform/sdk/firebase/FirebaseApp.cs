@@ -19,16 +19,22 @@ public sealed class FirebaseApp
 
     readonly Engine _engine;
 
-    FirebaseApp(Engine engine) => _engine = engine;
+    FirebaseApp(Engine engine)
+    {
+        _engine = engine;
+        Response = SdkSettings.For(engine).AnalyticsDependencies;
+    }
 
     /// <summary>The instance of the running engine.</summary>
     public static FirebaseApp Current => Instances.Current;
 
+    public static FirebaseApp For(Engine engine) => Instances.For(engine);
+
     /// <summary>The status the check reports when its response succeeds.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
-    /// <summary>Timing of the check; a failing response reports <see cref="DependencyStatus.UnavailableOther"/>.</summary>
-    public SdkResponse Response { get; set; } = SdkResponse.Success;
+    /// <summary>Timing of the check ("analytics.dependencies" in the SDK settings file); a failing response reports <see cref="DependencyStatus.UnavailableOther"/>.</summary>
+    public SdkResponse Response { get; set; }
 
     public SdkCallLog Calls { get; } = new();
 

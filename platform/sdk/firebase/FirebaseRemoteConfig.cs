@@ -13,6 +13,9 @@ public sealed class FirebaseRemoteConfig
 {
     public const string ServerFileName = "remote_config.json";
 
+    /// <summary>The error code of a fetch that timed out.</summary>
+    public const int FetchTimeoutErrorCode = -1001;
+
     static readonly EngineLocal<FirebaseRemoteConfig> Instances = new(e => new FirebaseRemoteConfig(e));
 
     readonly Engine _engine;
@@ -31,6 +34,9 @@ public sealed class FirebaseRemoteConfig
     /// holds; a response that never comes leaves the status pending.
     /// </summary>
     public SdkResponse FetchResponse { get; set; } = SdkResponse.Success;
+
+    /// <summary>The SDK's settings; a fetch that gets no answer within their time-out fails.</summary>
+    public ConfigSettings ConfigSettings { get; set; } = new();
 
     public ConfigInfo Info { get; private set; } = new(LastFetchStatus.Pending, FetchFailureReason.None, DateTime.MinValue);
 
@@ -59,7 +65,12 @@ public sealed class FirebaseRemoteConfig
         Calls.Record(nameof(FetchAndActivateAsync));
         var response = FetchResponse;
         Info = Info with { LastFetchStatus = LastFetchStatus.Pending };
-        await SdkTiming.Later(_engine, response);
+        var timeout = ConfigSettings.FetchTimeoutInMilliseconds;
+        if (!await SdkTiming.AnswerWithin(_engine, response, (int)Math.Min(timeout, int.MaxValue)))
+        {
+            Log.Warning($"[FirebaseRemoteConfig] Fetch failed: no answer within {timeout} ms");
+            Fail(FetchTimeoutErrorCode, $"the fetch timed out after {timeout} ms");
+        }
         if (!response.Succeeds) Fail(response.ErrorCode, $"fetch failed with code {response.ErrorCode} {response.Message}".TrimEnd());
         var values = ReadServer();
         _active = values;
@@ -107,8 +118,9 @@ public sealed class FirebaseRemoteConfig
             }
             return values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // A lone surrogate in a key or a text reads as an invalid operation.
             Log.Error($"[FirebaseRemoteConfig] Fetch failed: {path} is not a JSON object of key to value ({e.Message})");
             Fail(-1, "server file unreadable");
             throw;

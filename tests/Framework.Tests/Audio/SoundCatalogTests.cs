@@ -41,6 +41,7 @@ public class SoundCatalogTests
     [InlineData("""{ "sounds": { "Pop": { "files": [] } } }""", "[Audio] Sound 'Pop' has no files; skipped")]
     [InlineData("""{ "sounds": { "Pop": { "bus": "SFX" } } }""", "[Audio] Sound 'Pop' has no files; skipped")]
     [InlineData("""{ "sounds": { "Pop": "pop" } }""", "[Audio] Sound catalogue entry 'Pop' is not an object with a name; skipped")]
+    [InlineData("""{ "sounds": { "Pop\udfff": { "files": ["pop"] } } }""", "[Audio] Sound catalogue entry with a name that is not valid text; skipped")]
     public void Broken_entry_is_reported_and_left_out(string json, string line)
     {
         using var c = new SoundContent(json);
@@ -67,6 +68,23 @@ public class SoundCatalogTests
             ["[Audio] Sound 'Pop': \"../../secret\" is not a content address; skipped",
              "[Audio] Sound 'Pop': 7 is not a content address; skipped",
              "[Audio] Sound 'Pop': \"/etc/passwd\" is not a content address; skipped"],
+            c.Host.Logs.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Names_that_are_not_valid_text_are_left_out_and_the_rest_plays()
+    {
+        using var c = new SoundContent("""
+            { "\udfff": 1, "sounds": { "Bad\udfff": { "files": ["pop"] }, "Pop": { "files": ["po\udfffp", "pop"], "bus": "\udfff" } } }
+            """, "pop.wav");
+        var (service, backend, _) = Make(c);
+
+        service.PlaySound("Pop");
+
+        Assert.Equal([c.PathOf("pop.wav")], backend.Played);
+        Assert.Equal(
+            ["[Audio] Sound catalogue entry with a name that is not valid text; skipped",
+             "[Audio] Sound 'Pop': \"po\\udfffp\" is not a content address; skipped"],
             c.Host.Logs.Messages(LogLevel.Warning));
     }
 

@@ -231,6 +231,33 @@ public class StockDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_play_again_template_previews_a_levels_skeleton_in_its_panel()
+    {
+        var dialog = Spawn<PlayAgainDialog>("Dialogs/PlayAgainDialog");
+        var preview = Assert.IsType<SkeletonPreviewGraphic>(dialog.skeletonLevel);
+        dialog.Show();
+        _w.Step();
+        Assert.Empty(_w.Host.Host.Renderer.CommandsOf("Skeleton"));
+
+        dialog.SetSkeletonLevel(_w.Engine.Graphics.Skeletons.Library.Load("Spine/L_001_New"));
+        _w.StepSeconds(0.5f);
+
+        var entry = preview.AnimationState!.GetCurrent(0)!;
+        Assert.Equal((PlayAgainDialog.PreviewAnimation, true), (entry.Animation.Name, entry.Loop));
+        Assert.True(entry.TrackTime > 0f);
+        var regions = _w.Host.Host.Renderer.CommandsOf("Skeleton");
+        Assert.True(regions.Count >= 8);
+        var panel = _w.Host.Host.Renderer.CommandsOf("Preview").Select(c => c.Bounds).ToList();
+        var (top, bottom) = (panel.Min(b => b.Y), panel.Max(b => b.Y + b.Height));
+        Assert.All(regions, r => Assert.True(r.Bounds.Y >= top && r.Bounds.Y + r.Bounds.Height <= bottom, $"{r} lies outside the panel ({top}..{bottom})"));
+
+        dialog.SetSkeletonLevel("not a skeleton");
+        Assert.Contains(_w.Host.Logs.Messages(LogLevel.Warning), m => m.EndsWith("String is not skeleton data; the preview shows nothing", StringComparison.Ordinal));
+        _w.Step();
+        Assert.Empty(_w.Host.Host.Renderer.CommandsOf("Skeleton"));
+    }
+
+    [Fact]
     public void The_play_again_dialog_answers_once_and_leaves_when_its_animation_ends()
     {
         var dialog = Spawn<PlayAgainDialog>("Dialogs/PlayAgainDialog");
@@ -248,6 +275,7 @@ public class StockDialogTests : IDisposable
         Assert.True(dialog.IsDestroyed);
 
         var bare = Spawn<PlayAgainDialog>("Dialogs/PlayAgainDialog");
+        bare.skeletonLevel = null;
         bare.SetSkeletonLevel(new object());
         Assert.Equal(["PlayAgainDialog: no skeleton graphic for the preview"], _w.Host.Logs.Messages(LogLevel.Warning));
     }

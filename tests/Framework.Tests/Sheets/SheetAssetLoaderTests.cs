@@ -44,16 +44,57 @@ public class SheetAssetLoaderTests
     [InlineData("../secrets", "[RSDAsset] Load : no sheet file for the address '../secrets'")]
     [InlineData("broken", "[RSDAsset] Load : cannot read the sheet file of 'broken': ")]
     [InlineData("list", "[RSDAsset] Load : the sheet file of 'list' is Array, not an object of sheets")]
+    [InlineData("empty", "[RSDAsset] Load : the sheet file of 'empty' is empty; every sheet of it is empty")]
     public void Missing_or_malformed_files_give_an_empty_asset_with_one_line(string address, string line)
     {
         using var t = HostWith("broken.json", """{ "Common": [ { "Id": "x" """);
         File.WriteAllText(Path.Combine(t.Engine.Content.Root, "sheets", "list.json"), "[]");
+        File.WriteAllText(Path.Combine(t.Engine.Content.Root, "sheets", "empty.json"), "");
         var asset = new SheetAssetLoader().Load(address, typeof(LocalizationData));
         Assert.False(asset.Init(null, new RSDSerializerDefaultMini(new RSDConverterAOT())));
         Assert.All(asset.GetAllSheets<LocalizationData>(), Assert.Empty);
         var error = Assert.Single(t.Logs.Messages(LogLevel.Error));
         Assert.StartsWith(line, error);
         Assert.Equal("Missing x English", new LocalizationService(asset).GetLocalizedString("x"));
+    }
+
+    [Fact]
+    public void Names_and_texts_that_are_not_valid_text_are_logged_and_skipped_and_the_rest_loads()
+    {
+        using var t = HostWith("loc.json", """
+            { "Bad\udfff": [ { "Id": "q", "English": "Q" } ],
+              "Common": [ { "Id": "a", "English": "A" }, { "Id": "b", "Eng\udfff": "x", "English": "B" }, { "Id": "c", "English": "C\udfff" } ] }
+            """);
+
+        var asset = new SheetAssetLoader().Load("loc", typeof(LocalizationData));
+        Assert.True(asset.Init(null, new RSDSerializerDefaultMini(new RSDConverterAOT())));
+        var texts = new LocalizationService(asset);
+
+        Assert.Equal(["Common"], asset.SheetDescriptions.Select(d => d.SheetName));
+        Assert.Equal(("A", "B"), (texts.GetLocalizedString("a"), texts.GetLocalizedString("b")));
+        Assert.Equal(
+            ["[RSDAsset] Deserialize : a sheet name is not valid text; the sheet is skipped",
+             "[RSDAsset] Deserialize : row 1 of sheet 'Common' has a cell that is not valid text; the cell is skipped",
+             "[RSDAsset] Deserialize : row 2 of sheet 'Common' has a cell that is not valid text; the cell is skipped"],
+            t.Logs.Messages(LogLevel.Error));
+    }
+
+    sealed class ThrowingSerializer : IRSDSerializer
+    {
+        public Dictionary<string, OrderedDictionary<string, object>> Deserialize(List<RSDSheetDesc> sheets, string json) =>
+            throw new InvalidCastException("a row class the serializer did not expect");
+    }
+
+    [Fact]
+    public void A_serializer_that_fails_in_any_way_leaves_every_sheet_empty_with_one_line()
+    {
+        using var t = HostWith("loc.json", """{ "Common": [ { "Id": "a", "English": "A" } ] }""");
+        var asset = new SheetAssetLoader().Load("loc", typeof(LocalizationData));
+
+        Assert.False(asset.Init(null, new ThrowingSerializer()));
+
+        Assert.StartsWith("[RSDAsset] DeserializeData : cannot read the sheet JSON of 'loc'; every sheet is empty: ", Assert.Single(t.Logs.Messages(LogLevel.Error)));
+        Assert.All(asset.GetAllSheets<LocalizationData>(), Assert.Empty);
     }
 
     [Fact]

@@ -157,3 +157,53 @@ public class ContentValidationTests
         Assert.Contains("sheets/GameSheet.json is missing", ContentValidator.Validate(content.Root).Errors);
     }
 }
+
+public class SkeletonValidationTests
+{
+    static void Write(string root, string folder, string file, string text)
+    {
+        var path = Path.Combine(root, folder, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void Broken_skeletons_and_missing_regions_are_errors_and_a_built_level_without_its_skeleton_a_warning()
+    {
+        using var t = new TestHost();
+        var root = Directory.CreateTempSubdirectory("piecemeal-content-").FullName;
+        try
+        {
+            foreach (var folder in new[] { "sheets", "sounds" })
+            {
+                Directory.CreateDirectory(Path.Combine(root, folder));
+                foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*.json"))
+                    File.Copy(file, Path.Combine(root, folder, Path.GetFileName(file)));
+            }
+            Write(root, "templates", "L_001_New.json", """{ "name": "L_001_New" }""");
+            Write(root, "templates", "L_002_New.json", """{ "name": "L_002_New" }""");
+            Write(root, "skeletons", "Spine/L_002_New.json", """{ "bones": [ { "name": "root", "parent": "hip" } ] }""");
+            Write(root, "skeletons", "Spine/Still.json", """
+                { "bones": [ { "name": "root" } ], "slots": [ { "name": "s", "bone": "root", "attachment": "a" } ],
+                  "skins": [ { "name": "default", "attachments": { "s": { "a": { "width": 1, "height": 1 } } } } ] }
+                """);
+
+            var report = ContentValidator.Validate(root);
+
+            var skeletonErrors = report.Errors.Where(e => e.Contains("skeleton", StringComparison.Ordinal)).Order().ToList();
+            Assert.Equal(
+                [
+                    "skeletons/Spine/L_002_New.json: bone 'root': parent 'hip' is not a bone listed before it",
+                    "skeletons/Spine/Still.json: skin 'default' slot 's' attachment 'a': region 'a' is not in the atlas; it draws nothing",
+                ],
+                skeletonErrors);
+            Assert.Contains("skeletons/Spine/Still.json: no animation to preview", report.Warnings);
+            Assert.Contains("level L_001_New: its preview skeleton Spine/L_001_New is not in skeletons/; its replay preview shows nothing", report.Warnings);
+            Assert.DoesNotContain(report.Warnings, w => w.StartsWith("level L_002_New", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

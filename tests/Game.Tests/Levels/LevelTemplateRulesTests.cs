@@ -7,45 +7,6 @@ namespace Game.Tests.Levels;
 
 public class LevelTemplateRulesTests
 {
-    /// <summary>The repository's content with one level template of a test's making.</summary>
-    sealed class Content : IDisposable
-    {
-        public readonly string Root = Directory.CreateTempSubdirectory("piecemeal-levels-").FullName;
-
-        public Content()
-        {
-            foreach (var folder in new[] { "sheets", "sounds" })
-            {
-                Directory.CreateDirectory(Path.Combine(Root, folder));
-                foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*.json"))
-                    File.Copy(file, Path.Combine(Root, folder, Path.GetFileName(file)));
-            }
-            // The validator builds every template, so the art and the templates a level names are there too.
-            foreach (var folder in new[] { "art", "shaders", "fonts", "templates" })
-                foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, folder), "*", SearchOption.AllDirectories))
-                {
-                    var copy = Path.Combine(Root, folder, Path.GetRelativePath(Path.Combine(RepositoryPaths.Content, folder), file));
-                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                    File.Copy(file, copy);
-                }
-        }
-
-        /// <summary>Writes L_001_New and sets its target to its slot count.</summary>
-        public void Level(string json, int target)
-        {
-            File.WriteAllText(Path.Combine(Root, "templates", "L_001_New.json"), json);
-            var path = Path.Combine(Root, "sheets", "GameSheet.json");
-            var sheet = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
-            sheet["LevelData"]!.AsArray()[0]!["Target"] = target;
-            File.WriteAllText(path, sheet.ToJsonString());
-        }
-
-        public List<string> LevelErrors() =>
-            ContentValidator.Validate(Root).Errors.Where(e => e.StartsWith("templates/L_001_New.json", StringComparison.Ordinal) || e.Contains("L_001_New", StringComparison.Ordinal) && !e.StartsWith("missing", StringComparison.Ordinal)).ToList();
-
-        public void Dispose() => Directory.Delete(Root, recursive: true);
-    }
-
     static string Written(IReadOnlyList<string>? phases, params string[] names) =>
         LevelTemplateWriter.Write(new LevelLayout("L_001_New", "Levels/L_001_New/Board", new Vector2(100, 100),
             names.Select(n => new SlotLayout(n, "Levels/L_001_New/L1_sun", Vector2.Zero, new Vector2(10, 10))).ToList(), SlotScript.Pop) { Phases = phases });
@@ -54,7 +15,7 @@ public class LevelTemplateRulesTests
     public void A_written_level_with_phases_from_L1_up_has_no_errors()
     {
         using var t = new TestHost();
-        using var content = new Content();
+        using var content = new LevelContentFolder();
         content.Level(Written(null, "L1a", "L1b", "L2_roof", "L3x"), 4);
         Assert.Empty(content.LevelErrors());
     }
@@ -67,7 +28,7 @@ public class LevelTemplateRulesTests
     public void Slot_names_and_phases_that_break_the_rules_are_errors(string[] names, string[]? phases, string error)
     {
         using var t = new TestHost();
-        using var content = new Content();
+        using var content = new LevelContentFolder();
         content.Level(Written(phases, names), names.Length);
         Assert.Equal([error], content.LevelErrors());
     }
@@ -76,7 +37,7 @@ public class LevelTemplateRulesTests
     public void A_slot_outside_the_slot_list_is_an_error_and_a_template_without_level_manager_a_warning()
     {
         using var t = new TestHost();
-        using var content = new Content();
+        using var content = new LevelContentFolder();
         var level = JsonNode.Parse(Written(null, "L1a", "L1b"))!.AsObject();
         level["components"]![0]!["itemSprites"]!.AsArray().RemoveAt(1);
         content.Level(level.ToJsonString(), 2);
@@ -91,7 +52,7 @@ public class LevelTemplateRulesTests
     public void A_target_other_than_the_slot_count_is_still_an_error()
     {
         using var t = new TestHost();
-        using var content = new Content();
+        using var content = new LevelContentFolder();
         content.Level(Written(null, "L1a", "L1b", "L2a"), 2);
         Assert.Equal(["LevelData row '1': the target 2 is not the 3 slot(s) of the template L_001_New"], content.LevelErrors());
     }

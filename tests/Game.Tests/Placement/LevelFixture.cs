@@ -185,6 +185,7 @@ sealed class LevelFixture : IDisposable
 sealed class FakeAudio : IAudioService
 {
     public readonly List<string> Played = new();
+    public readonly List<string> Stopped = new();
 
     public float SoundVol => 1;
 
@@ -192,9 +193,7 @@ sealed class FakeAudio : IAudioService
 
     public void PlaySound(string soundName) => Played.Add(soundName);
 
-    public void StopSound(string soundName)
-    {
-    }
+    public void StopSound(string soundName) => Stopped.Add(soundName);
 
     public void SetSoundVol(float vol)
     {

@@ -140,6 +140,85 @@ public class SaveSchemaTests : IDisposable
         Assert.NotNull(data.ItemLevelComplete);
     }
 
+    static readonly Dictionary<string, Func<GameContext, object>> Loaded = new()
+    {
+        ["Sound"] = c => c.GameData!.Sound,
+        ["Music"] = c => c.GameData!.Music,
+        ["CurrentLevel"] = c => c.GameData!.CurrentLevelPlaying,
+        ["LastCompleteLevel"] = c => c.GameData!.LastCompletedLevelOrder,
+        ["TopLevel"] = c => c.GameData!.LevelTop,
+        ["Zindle"] = c => Zindle(c).TotalAmount,
+        ["CountAdsImpression"] = c => c.GameData!.CountEvent,
+        ["ltv_ads"] = c => c.GameData!.ltv_ad,
+        ["ltv"] = c => c.GameData!.ltv,
+        ["InterCount"] = c => c.GameData!.AdInterstitialCount,
+        ["BannerCount"] = c => c.GameData!.AdBannerCount,
+        ["RewardCount"] = c => c.GameData!.AdRewardedCount,
+        ["AoaCount"] = c => c.GameData!.AdAppOpenCount,
+        ["dayEngagement"] = c => c.GameData!.dayEngagement,
+    };
+
+    [Theory]
+    [InlineData("Sound", "\"NaN\"", 100f)]
+    [InlineData("Sound", "1e39", 100f)]
+    [InlineData("Sound", "150", 100f)]
+    [InlineData("Music", "\"-Infinity\"", 100f)]
+    [InlineData("Music", "-5", 100f)]
+    [InlineData("CurrentLevel", "-3", 0)]
+    [InlineData("LastCompleteLevel", "-1", 0)]
+    [InlineData("TopLevel", "0", 1)]
+    [InlineData("TopLevel", "-7", 1)]
+    [InlineData("Zindle", "-5", 0)]
+    [InlineData("CountAdsImpression", "-2", 0)]
+    [InlineData("ltv_ads", "\"NaN\"", 0d)]
+    [InlineData("ltv", "1e309", 0d)]
+    [InlineData("ltv", "-0.5", 0d)]
+    [InlineData("InterCount", "-1", 0)]
+    [InlineData("BannerCount", "-1", 0)]
+    [InlineData("RewardCount", "-1", 0)]
+    [InlineData("AoaCount", "-1", 0)]
+    [InlineData("dayEngagement", "-4", 0)]
+    public void A_saved_number_that_is_not_finite_or_out_of_range_loads_as_its_default_and_is_not_written_back(string field, string raw, object expected)
+    {
+        var (first, save) = Start("1.0.0", "L_001", "L_002");
+        save.Load();
+        first.GameData!.LevelTop = 2;
+        save.Save();
+        var file = JsonNode.Parse(File.ReadAllText(SaveFile))!;
+        file["PlayerSave"]![field] = JsonNode.Parse(raw);
+        File.WriteAllText(SaveFile, file.ToJsonString());
+
+        var (context, again) = Start("1.0.0", "L_001", "L_002");
+        again.Load();
+
+        Assert.Equal(expected, Loaded[field](context));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Warning, $"[Save] The saved {field} "), string.Join("\n", t.Logs.Messages(LogLevel.Warning)));
+        if (field != "TopLevel") Assert.Equal(2, context.GameData!.LevelTop);
+        again.Save();
+        var written = JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]![field]!;
+        Assert.Equal(System.Convert.ToDouble(expected, System.Globalization.CultureInfo.InvariantCulture), (double)written);
+    }
+
+    [Fact]
+    public void Play_counts_of_levels_below_one_or_negative_counts_are_dropped_and_missing_placement_lists_load_empty()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SaveFile)!);
+        File.WriteAllText(SaveFile, """
+            { "PlayerSave": { "countLevelPlay": { "-1": 3, "2": -4, "3": 5 }, "countLevelWin": { "0": 1, "4": 2 },
+              "ItemsComplete": { "L_001": null, "L_002": [ "L1_a" ] } } }
+            """);
+        var (context, save) = Start("1.0.0", "L_001", "L_002");
+
+        save.Load();
+
+        var data = context.GameData!;
+        Assert.Equal(new Dictionary<int, int> { [3] = 5 }, data.countLevelPlay);
+        Assert.Equal(new Dictionary<int, int> { [4] = 2 }, data.countLevelWin);
+        Assert.Empty(data.ItemLevelComplete!["L_001"]);
+        Assert.Equal(["L1_a"], data.ItemLevelComplete["L_002"]);
+        Assert.Equal(4, t.Logs.Messages(LogLevel.Warning).Count(m => m.StartsWith("[Save] The saved ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_first_start_with_an_empty_catalogue_goes_on_with_level_one()
     {

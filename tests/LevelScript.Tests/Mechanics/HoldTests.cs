@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Skeletal;
 using VisualFlow;
 
 namespace LevelScript.Tests.Mechanics;
@@ -213,5 +214,38 @@ public class HoldTests
         var run = f.Get<HoldToSprite>("Hold").Execute(CancellationToken.None);
 
         Assert.IsType<NotImplementedException>(run.Exception!.InnerException);
+    }
+}
+
+/// <summary>The hold drives the platform's own skeleton through the same tracks interface.</summary>
+public class HoldOnSkeletonTests
+{
+    [Fact]
+    public void Holding_scrubs_a_real_skeleton_and_its_last_pose_completes()
+    {
+        using var f = new TouchFixture("""
+            { "id": "button", "name": "Button", "transform": { "position": [2, 0, 0] }, "components": [ { "type": "BoxArea", "size": [2, 2] } ] },
+            { "name": "Hold", "components": [ { "type": "HoldToPlaySpineAnimation", "animation": "step", "completeAnimDuration": 1,
+                "targetArea": { "ref": "button", "comp": "BoxArea" } } ] }
+            """);
+        var obj = new GameObject("Hero");
+        obj.SetActive(false);
+        var hero = obj.AddComponent<SkeletonAnimation>();
+        hero.skeletonDataAsset = TestSupport.SkeletonFixture.Asset();
+        obj.SetActive(true);
+        var hold = f.Get<HoldToPlaySpineAnimation>("Hold");
+        hold.skeletonAnimation = hero;
+        var run = hold.Execute(CancellationToken.None);
+
+        f.Down(2, 0);
+        f.Step(5);
+        var entry = hero.AnimationState!.GetCurrent(0)!;
+        Assert.Equal("step", entry.Animation.Name);
+        Assert.Equal(1f, entry.AnimationStart, 3);
+        Assert.False(run.IsCompleted);
+
+        f.Step(5);
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(2f, hero.AnimationState.GetCurrent(0)!.AnimationStart, 3);
     }
 }

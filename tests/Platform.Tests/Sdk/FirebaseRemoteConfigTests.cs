@@ -64,6 +64,8 @@ public class FirebaseRemoteConfigTests
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
+    [InlineData("{ \"a\\udfff\": 1 }")]
+    [InlineData("{ \"a\": \"\\udfff\" }")]
     public void A_malformed_server_file_fails_the_fetch_and_keeps_the_earlier_values(string contents)
     {
         using var t = new TestHost();
@@ -97,6 +99,36 @@ public class FirebaseRemoteConfigTests
         Assert.False(never.IsCompleted);
         Assert.Equal(LastFetchStatus.Pending, rc.Info.LastFetchStatus);
         Assert.Equal(ValueSource.StaticValue, rc.GetValue("a").Source);
+    }
+
+    [Fact]
+    public void A_fetch_without_an_answer_fails_with_the_time_out_error_after_thirty_seconds()
+    {
+        using var t = new TestHost();
+        var rc = FirebaseRemoteConfig.DefaultInstance;
+        WriteServer(t, """{ "a": "remote" }""");
+        rc.FetchResponse = SdkResponse.Never;
+
+        var fetch = rc.FetchAndActivateAsync();
+        t.Engine.Time.TimeScale = 0;
+        t.StepSeconds(29.8f);
+        Assert.False(fetch.IsCompleted);
+        t.StepSeconds(0.4f);
+
+        var e = Assert.Throws<RemoteConfigException>(() => t.Run(fetch, 1));
+        Assert.Equal(FirebaseRemoteConfig.FetchTimeoutErrorCode, e.ErrorCode);
+        Assert.Equal((LastFetchStatus.Failure, FetchFailureReason.Error), (rc.Info.LastFetchStatus, rc.Info.LastFetchFailureReason));
+        Assert.True(t.Logs.Contains(LogLevel.Warning, "[FirebaseRemoteConfig] Fetch failed: no answer within 30000 ms"));
+
+        rc.ConfigSettings = new ConfigSettings { FetchTimeoutInMilliseconds = 2000 };
+        rc.FetchResponse = SdkResponse.Success.After(5000);
+        var slow = rc.FetchAndActivateAsync();
+        t.StepSeconds(2.2f);
+        Assert.Equal(FirebaseRemoteConfig.FetchTimeoutErrorCode, Assert.Throws<RemoteConfigException>(() => t.Run(slow, 1)).ErrorCode);
+
+        rc.FetchResponse = SdkResponse.Success;
+        Assert.True(t.Run(rc.FetchAndActivateAsync()));
+        Assert.Equal("remote", rc.GetValue("a").StringValue);
     }
 
     [Theory]

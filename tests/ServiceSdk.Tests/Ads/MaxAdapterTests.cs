@@ -267,4 +267,51 @@ public class MaxAdapterTests
         t.Step();
         Assert.True(inter.IsReady);
     }
+
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void A_load_the_sdk_never_answers_times_out_and_the_auto_reload_recovers_the_format(string format)
+    {
+        using var t = new TestHost();
+        var sdk = MaxSdk.Current;
+        var failures = new List<AdError>();
+        var loaded = 0;
+        Action load;
+        switch (format)
+        {
+            case "banner":
+                var banner = new AutoRequestBanner(new ExponentialCooldown(999, 2), new MaxBanner(Unit));
+                banner.OnLoadFailed += failures.Add;
+                banner.OnLoadSucceeded += _ => loaded++;
+                sdk.Scripts.Banner.Enqueue(SdkResponse.Never);
+                load = () => banner.Load(new AdPlacement("Bottom"), BannerSize.Standard, BannerPosition.Bottom);
+                break;
+            case "interstitial":
+                var inter = new AutoRequestInterstitial(new ExponentialCooldown(999, 2), new MaxInterstitial(Unit));
+                inter.OnLoadFailed += failures.Add;
+                inter.OnLoadSucceeded += () => loaded++;
+                sdk.Scripts.Interstitial.Enqueue(SdkResponse.Never);
+                load = inter.Load;
+                break;
+            default:
+                var video = new AutoRequestRewardVideo(new ExponentialCooldown(999, 2), new MaxRewardVideo(Unit));
+                video.OnLoadFailed += failures.Add;
+                video.OnLoadSucceeded += () => loaded++;
+                sdk.Scripts.Rewarded.Enqueue(SdkResponse.Never);
+                load = video.Load;
+                break;
+        }
+
+        load();
+        t.StepSeconds(29.8f);
+        Assert.Empty(failures);
+        t.StepSeconds(0.4f);
+        Assert.Equal(AdErrorCode.ServerResponseFailed, Assert.Single(failures).ErrorCode);
+        Assert.Equal(0, loaded);
+
+        t.StepSeconds(2.2f); // the first back-off wait, then the reload is served
+        Assert.Equal(1, loaded);
+    }
 }

@@ -68,6 +68,7 @@ public class FirebaseConfigProviderTests
     [InlineData(null)]
     [InlineData("{ broken")]
     [InlineData("scripted")]
+    [InlineData("never answered")]
     public void A_failed_fetch_raises_nothing_completes_normally_and_caches_nothing(string? server)
     {
         using var t = new TestHost();
@@ -76,6 +77,12 @@ public class FirebaseConfigProviderTests
         {
             WriteServer(t, """{ "ad_level": 9 }""");
             FirebaseRemoteConfig.DefaultInstance.FetchResponse = SdkResponse.Fail(2, "offline");
+        }
+        else if (server == "never answered")
+        {
+            // The SDK's fetch time-out (30 s) ends it.
+            WriteServer(t, """{ "ad_level": 9 }""");
+            FirebaseRemoteConfig.DefaultInstance.FetchResponse = SdkResponse.Never;
         }
         else if (server is not null)
         {

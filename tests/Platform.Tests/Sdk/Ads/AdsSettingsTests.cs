@@ -25,11 +25,11 @@ public class AdsSettingsTests
         File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), """
             { "sdkKey": "K", "userId": "U", "bannerUnitId": "B", "interstitialUnitId": "I", "rewardedUnitId": "R",
               "mrecUnitId": "M", "appOpenUnitId": "A", "rewardedSeconds": 3.5, "loadDelayMilliseconds": 200,
-              "failingFormats": ["Banner", "rewarded"] }
+              "failingFormats": ["Banner", "rewarded"], "loadTimeoutSeconds": 12 }
             """);
         var s = AdsSettings.Load(t.DataFolder);
         Assert.Equal(("K", "U", "B", "I", "R", "M", "A"), (s.SdkKey, s.UserId, s.BannerUnitId, s.InterstitialUnitId, s.RewardedUnitId, s.MrecUnitId, s.AppOpenUnitId));
-        Assert.Equal(3.5, s.RewardedSeconds);
+        Assert.Equal((3.5, 12.0, 30.0), (s.RewardedSeconds, s.LoadTimeoutSeconds, new AdsSettings().LoadTimeoutSeconds));
         Assert.Equal(new[] { MaxAdKind.Banner, MaxAdKind.Rewarded }, s.FailingFormats);
 
         var sdk = MaxSdk.Current;
@@ -50,6 +50,21 @@ public class AdsSettingsTests
         File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), "[1]");
         Assert.Equal(new AdsSettings(), AdsSettings.Load(t.DataFolder));
         Assert.True(t.Logs.Contains(LogLevel.Warning, "[AdsSettings] ads_settings.json is not a JSON object; using the placeholder settings"));
+    }
+
+    [Fact]
+    public void Texts_and_names_that_are_not_valid_text_fall_back_for_that_setting_alone()
+    {
+        using var t = new TestHost();
+        File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), """
+            { "\udfff": 1, "sdkKey": "K\udfff", "userId": "U", "failingFormats": ["Banner\udfff", "MRec"] }
+            """);
+
+        var s = AdsSettings.Load(t.DataFolder);
+
+        Assert.Equal((new AdsSettings().SdkKey, "U"), (s.SdkKey, s.UserId));
+        Assert.Equal(new[] { MaxAdKind.MRec }, s.FailingFormats);
+        Assert.Equal(2, t.Logs.Messages(LogLevel.Warning).Count());
     }
 
     [Fact]

@@ -110,6 +110,62 @@ public class MaxSdkTests
         Assert.Equal(4, sdk.Calls.Count("LoadInterstitial"));
     }
 
+    static void Load(MaxSdk sdk, MaxAdKind kind, bool again)
+    {
+        switch (kind)
+        {
+            case MaxAdKind.Banner when again: sdk.LoadBanner(Unit); break;
+            case MaxAdKind.Banner: sdk.CreateBanner(Unit, AdViewPosition.BottomCenter); break;
+            case MaxAdKind.MRec: sdk.CreateMRec(Unit, AdViewPosition.Centered); break;
+            case MaxAdKind.Interstitial: sdk.LoadInterstitial(Unit); break;
+            case MaxAdKind.Rewarded: sdk.LoadRewardedAd(Unit); break;
+            default: sdk.LoadAppOpenAd(Unit); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(MaxAdKind.Banner)]
+    [InlineData(MaxAdKind.MRec)]
+    [InlineData(MaxAdKind.Interstitial)]
+    [InlineData(MaxAdKind.Rewarded)]
+    [InlineData(MaxAdKind.AppOpen)]
+    public void A_load_without_an_answer_times_out_after_thirty_seconds_with_the_sdk_error_and_the_next_load_is_served(MaxAdKind kind)
+    {
+        using var t = new TestHost();
+        var sdk = MaxSdk.Current;
+        var r = new Recorder(sdk.Callbacks);
+        sdk.Scripts.Of(kind).Enqueue(SdkResponse.Never);
+
+        Load(sdk, kind, again: false);
+        t.Engine.Time.TimeScale = 0; // the time-out runs in unscaled time
+        t.StepSeconds(29.8f);
+        Assert.Empty(r.Heard);
+        if (kind != MaxAdKind.MRec) Load(sdk, kind, again: true); // still loading: absorbed (a medium rectangle is only ever created anew)
+        t.StepSeconds(0.4f);
+        Assert.Equal([$"{kind} load failed {MaxErrorCodes.NetworkTimeout}"], r.Take());
+
+        Load(sdk, kind, again: true);
+        t.Step();
+        Assert.Equal([$"{kind} loaded"], r.Take());
+    }
+
+    [Fact]
+    public void An_answer_after_the_time_out_of_the_settings_is_dropped()
+    {
+        using var t = new TestHost();
+        var sdk = MaxSdk.Current;
+        sdk.Settings = sdk.Settings with { LoadTimeoutSeconds = 5 };
+        var r = new Recorder(sdk.Callbacks);
+        sdk.Scripts.Interstitial.Enqueue(SdkResponse.Success.After(8000));
+
+        sdk.LoadInterstitial(Unit);
+        t.StepSeconds(5.2f);
+        Assert.Equal([$"Interstitial load failed {MaxErrorCodes.NetworkTimeout}"], r.Take());
+        t.StepSeconds(5f);
+        Assert.Empty(r.Heard);
+        Assert.False(sdk.IsInterstitialReady(Unit));
+    }
+
     [Theory]
     [InlineData(MaxAdKind.Interstitial)]
     [InlineData(MaxAdKind.Rewarded)]

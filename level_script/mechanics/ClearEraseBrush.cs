@@ -1,0 +1,13 @@
+namespace VisualFlow;
+
+/// <summary>Wipes what an eraser has painted.</summary>
+public class ClearEraseBrush : VisualAction
+{
+    public Eraser? eraser;
+
+    protected override Task OnExecuting(CancellationToken cancellationToken)
+    {
+        if (Configured.IsSet(eraser)) eraser!.Clear();
+        return Task.CompletedTask;
+    }
+}

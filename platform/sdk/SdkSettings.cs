@@ -1,0 +1,156 @@
+using System.Text.Json;
+using Platform.Logging;
+
+namespace Platform.Sdk;
+
+/// <summary>
+/// Account settings and scripted behaviour of the consent, header-bidding, attribution, social and
+/// analytics-check stand-ins, read from <see cref="FileName"/> in the data folder. Nothing of an
+/// account is built in: the defaults are harmless placeholders. Values are never logged.
+/// </summary>
+/// <remarks>
+/// Each answer is an object {"outcome": "succeed" | "fail" | "never", "delayMilliseconds": n,
+/// "errorCode": n, "message": text}, under "consent.update", "consent.form", "headerBidding.bid",
+/// "attribution.conversion", "social.init" and "analytics.dependencies".
+/// </remarks>
+public sealed record SdkSettings
+{
+    public const string FileName = "sdk_settings.json";
+    const string Tag = "[SdkSettings]";
+
+    public bool ConsentFormRequired { get; init; }
+    public SdkResponse ConsentUpdate { get; init; } = SdkResponse.Success;
+    public SdkResponse ConsentForm { get; init; } = SdkResponse.Success;
+
+    public string HeaderBiddingAppKey { get; init; } = "header-bidding-app-key-placeholder";
+    public string BannerSlotId { get; init; } = "banner-slot-placeholder";
+    public string InterstitialSlotId { get; init; } = "interstitial-slot-placeholder";
+    public string RewardedSlotId { get; init; } = "rewarded-slot-placeholder";
+    public SdkResponse Bid { get; init; } = SdkResponse.Success;
+
+    public string AttributionDevKey { get; init; } = "attribution-dev-key-placeholder";
+
+    /// <summary>The conversion payload (JSON text) a successful start reports.</summary>
+    public string ConversionData { get; init; } = "{\"af_status\":\"Organic\"}";
+
+    public SdkResponse Conversion { get; init; } = SdkResponse.Success;
+
+    public SdkResponse SocialInit { get; init; } = SdkResponse.Success;
+
+    public SdkResponse AnalyticsDependencies { get; init; } = SdkResponse.Success;
+
+    /// <summary>The settings of the engine's data folder, read once per engine.</summary>
+    public static SdkSettings For(Engine engine) => Loaded.For(engine);
+
+    static readonly EngineLocal<SdkSettings> Loaded = new(e => Load(e.DataFolder));
+
+    /// <summary>A missing file gives the defaults; a broken file or value a warning naming the setting and the default for it.</summary>
+    public static SdkSettings Load(string? dataFolder)
+    {
+        var defaults = new SdkSettings();
+        if (dataFolder is null) return defaults;
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path)) return defaults;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return Read(doc.RootElement, defaults);
+            Log.Warning($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+        }
+        return defaults;
+    }
+
+    static SdkSettings Read(JsonElement root, SdkSettings d)
+    {
+        var consent = Section(root, "consent");
+        var bidding = Section(root, "headerBidding");
+        var attribution = Section(root, "attribution");
+        var social = Section(root, "social");
+        var analytics = Section(root, "analytics");
+        return new SdkSettings
+        {
+            ConsentFormRequired = Flag(consent, "consent.formRequired", "formRequired", d.ConsentFormRequired),
+            ConsentUpdate = Answer(consent, "consent.update", "update", d.ConsentUpdate),
+            ConsentForm = Answer(consent, "consent.form", "form", d.ConsentForm),
+            HeaderBiddingAppKey = Text(bidding, "headerBidding.appKey", "appKey", d.HeaderBiddingAppKey),
+            BannerSlotId = Text(bidding, "headerBidding.bannerSlotId", "bannerSlotId", d.BannerSlotId),
+            InterstitialSlotId = Text(bidding, "headerBidding.interstitialSlotId", "interstitialSlotId", d.InterstitialSlotId),
+            RewardedSlotId = Text(bidding, "headerBidding.rewardedSlotId", "rewardedSlotId", d.RewardedSlotId),
+            Bid = Answer(bidding, "headerBidding.bid", "bid", d.Bid),
+            AttributionDevKey = Text(attribution, "attribution.devKey", "devKey", d.AttributionDevKey),
+            ConversionData = Text(attribution, "attribution.conversionData", "conversionData", d.ConversionData),
+            Conversion = Answer(attribution, "attribution.conversion", "conversion", d.Conversion),
+            SocialInit = Answer(social, "social.init", "init", d.SocialInit),
+            AnalyticsDependencies = Answer(analytics, "analytics.dependencies", "dependencies", d.AnalyticsDependencies),
+        };
+    }
+
+    static JsonElement? Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var v)) return null;
+        if (v.ValueKind == JsonValueKind.Object) return v;
+        Invalid(name, "an object");
+        return null;
+    }
+
+    static string Text(JsonElement? section, string path, string name, string fallback)
+    {
+        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!;
+        Invalid(path, "a non-empty text");
+        return fallback;
+    }
+
+    static bool Flag(JsonElement? section, string path, string name, bool fallback)
+    {
+        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        Invalid(path, "true or false");
+        return fallback;
+    }
+
+    static SdkResponse Answer(JsonElement? section, string path, string name, SdkResponse fallback)
+    {
+        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            Invalid(path, "an answer object");
+            return fallback;
+        }
+        var outcome = SdkOutcome.Succeed;
+        if (v.TryGetProperty("outcome", out var o))
+        {
+            if (o.ValueKind != JsonValueKind.String || !Enum.TryParse(o.GetString(), ignoreCase: true, out outcome) || !Enum.IsDefined(outcome))
+            {
+                Invalid(path + ".outcome", "\"succeed\", \"fail\" or \"never\"");
+                return fallback;
+            }
+        }
+        var delay = 0;
+        if (v.TryGetProperty("delayMilliseconds", out var ms) && !(ms.ValueKind == JsonValueKind.Number && ms.TryGetInt32(out delay) && delay is >= 0 and <= 600_000))
+        {
+            Invalid(path + ".delayMilliseconds", "a whole number of milliseconds from 0 to 600000");
+            delay = 0;
+        }
+        var code = v.TryGetProperty("errorCode", out var c) && c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out var n) ? n : 1;
+        var message = v.TryGetProperty("message", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString() ?? "" : "";
+        var response = outcome switch
+        {
+            SdkOutcome.Fail => SdkResponse.Fail(code, message),
+            SdkOutcome.Never => SdkResponse.Never,
+            _ => SdkResponse.Success,
+        };
+        return response.After(delay);
+    }
+
+    static void Invalid(string name, string expected) =>
+        Log.Warning($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+}
