@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using System.Xml.Linq;
+using ContentTool.Art;
 using Games;
 using SkiaSharp;
 
@@ -120,6 +121,14 @@ public static class LevelBuild
         files[$"art/Icon/{address}_Unlock.png"] = icon.EncodePng();
         var padlock = Pixels.Render(Part(sourceDir, "padlock"), IconSize, IconSize);
         files[$"art/Icon/{address}_Lock.png"] = icon.Greyed().Over(padlock).EncodePng();
+        if (source.Preview is { } colours)
+        {
+            if (colours.Count != 4) throw new IOException($"{address}.json: the preview needs four colours (body, belly, limbs, accent)");
+            var preview = SkeletonArt.Build($"Spine/{address}", new CritterPalette(colours[0], colours[1], colours[2], colours[3]));
+            files[$"art/Spine/{address}.png"] = PngEncoder.Encode(preview.Atlas.Width, preview.Atlas.Height, preview.Atlas.ToBytes());
+            files[$"art/Spine/{address}.json"] = System.Text.Encoding.UTF8.GetBytes(preview.AtlasJson);
+            files[$"{Platform.Skeletal.SkeletonLibrary.Folder}/Spine/{address}{Platform.Skeletal.SkeletonLibrary.Extension}"] = System.Text.Encoding.UTF8.GetBytes(preview.SkeletonJson);
+        }
         return new BuiltLevel(address, source.Title, files, slots.Count, source.Mechanic, source.Music, steps.Mechanics);
     }
 

@@ -18,6 +18,9 @@ public sealed record LevelSource(string Address, string Title, string Music, str
 
     public bool Shuffle { get; init; }
 
+    /// <summary>Colours of the level's preview critter (body, belly, limbs, accent); no preview when null.</summary>
+    public IReadOnlyList<string>? Preview { get; init; }
+
     /// <summary>Extra steps of a slot's script, by slot name.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<string>> Slots { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
 
@@ -41,6 +44,7 @@ public sealed record LevelSource(string Address, string Title, string Music, str
             PlaceSound = Text("sound", "SFX_Found"),
             LightOutlines = Flag("lightOutlines"),
             Shuffle = Flag("shuffle"),
+            Preview = root.TryGetProperty("preview", out var preview) ? Lines(preview, path, "preview") : null,
             Slots = Lists(root, "slots", path),
             After = Lists(root, "after", path),
             End = root.TryGetProperty("end", out var end) ? Lines(end, path, "end") : [],
