@@ -149,7 +149,7 @@ public class SceneFrameBenchmarks
         MaxSdk.For(engine);
         var notifications = LocalNotificationScheduler.Current;
         notifications.RegisterNotificationChannel(new NotificationChannel("daily", "Daily", "Daily reminder"));
-        notifications.SendNotificationWithExplicitID(new LocalNotification { Title = "Come back", Text = "New levels", FireTime = host.Clock.UtcNow.AddDays(1) }, "daily", 1);
+        notifications.SendNotificationWithExplicitID(new LocalNotification { Title = "Come back", Text = "New levels", FireTime = host.WallClock.UtcNow.AddDays(1) }, "daily", 1);
         return host;
     }
 

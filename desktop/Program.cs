@@ -1,5 +1,6 @@
 using Desktop.Host;
 using Platform;
+using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
 using Platform.Sdk;
@@ -10,6 +11,9 @@ namespace Desktop;
 
 public static class Program
 {
+    /// <summary>The frame length of a headless run, as in the window at 60 frames per second.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
     public static int Main(string[] args)
     {
         var (options, error) = HostOptions.Parse(args);
@@ -42,10 +46,16 @@ public static class Program
 
     static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals)
     {
-        var engine = new Engine(new EngineOptions { Renderer = new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight), DataFolder = dataFolder });
-        var game = Launch(engine, options);
-        for (var i = 0; i < options.Frames && !signals.Requested; i++) engine.Step(1f / 60f);
-        return Finish(engine, game, signals);
+        // The tests' headless host and frame step; its wall clock starts at the real time and moves
+        // one frame length per frame. Finish disposes the engine as the host would.
+        var host = new HeadlessHost(
+            dataFolder,
+            deltaSeconds: HeadlessFrameSeconds,
+            renderer: new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight),
+            wallClock: new ManualWallClock(new SystemWallClock().UtcNow));
+        var game = Launch(host.Engine, options);
+        for (var i = 0; i < options.Frames && !signals.Requested; i++) host.Step();
+        return Finish(host.Engine, game, signals);
     }
 
     static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals)

@@ -27,7 +27,7 @@ public sealed class RSDFetchRequestAsync : RSDFetchRequest
     IEnumerator Fetch(Action<bool, string> onDone)
     {
         Log.Info("[RSDFetchRequestAsync] " + Url);
-        var clock = _parent.GameObject.Engine.Clock;
+        var clock = _parent.GameObject.Engine.WallClock;
         var start = clock.UtcNow;
         using var request = Client.Get(Url);
         while (!request.IsDone)

@@ -45,7 +45,7 @@ public static class StringExtensions
             {
             }
         }
-        return Engine.HasCurrent ? Engine.Current.Clock.UtcNow : DateTime.UtcNow;
+        return Engine.HasCurrent ? Engine.Current.WallClock.UtcNow : DateTime.UtcNow;
     }
 
     /// <summary>"2m 5s" for 125 seconds.</summary>

@@ -36,7 +36,7 @@ public class AppOpenAdLauncher : Component
     void OnFetchSuccess()
     {
         var interval = (long)IntervalSeconds();
-        var now = Engine.Clock.UtcNow;
+        var now = Engine.WallClock.UtcNow;
         var back = Math.Min(5 * interval, (long)(now - DateTime.MinValue).TotalSeconds);
         lastShowAOATime = now.AddSeconds(-Math.Max(0, back));
         Log.Error("Load lastShowAOATime  :: " + lastShowAOATime.ToString(CultureInfo.InvariantCulture));
@@ -49,12 +49,12 @@ public class AppOpenAdLauncher : Component
     {
         if (gameContext is not { IsInitialized: true } || paused) return;
         GameData.AOAOpenCount += 1;
-        var elapsed = (long)Math.Floor((Engine.Clock.UtcNow - lastShowAOATime).TotalSeconds);
+        var elapsed = (long)Math.Floor((Engine.WallClock.UtcNow - lastShowAOATime).TotalSeconds);
         // A clock set back (elapsed below zero) ends the cooldown rather than stretching it.
         GameData.IsAOACoolDowning = elapsed >= 0 && elapsed < IntervalSeconds();
         if (!AppOpenAdManager.ResumeFromAds && GameData.AOAOpenCount >= GameData.AOAShowCount && !GameData.IsAOACoolDowning)
         {
-            lastShowAOATime = Engine.Clock.UtcNow;
+            lastShowAOATime = Engine.WallClock.UtcNow;
             Engine.Messenger.Broadcast(EventKey.ChangeAdLocationAppOpen, "OnApplicationPause");
             AppOpenManagers.Instance.ShowAdIfReady();
         }

@@ -131,7 +131,7 @@ public partial class GameContext
         notifier.RemoveAllScheduledNotifications();
         notifier.RemoveDisplayedNotification(DailyNotification.Id);
         var request = new NotificationRequest(DailyNotification.Id)
-            .SetFireTime(DailyNotification.NextFireTimeUtc(Engine.Clock.UtcNow))
+            .SetFireTime(DailyNotification.NextFireTimeUtc(Engine.WallClock.UtcNow))
             .SetTitle(DailyNotification.TitleId.Localize())
             .SetText(DailyNotification.ContentId.Localize())
             .SetRepeatable(true);

@@ -126,7 +126,7 @@ public partial class GameContext : BaseContext
         base.PreInitialize();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        StartSessionUtc = Engine.Clock.UtcNow;
+        StartSessionUtc = Engine.WallClock.UtcNow;
         GlobalAssetLoader = new AssetLoader(addressableRequestFactory);
         Engine.Time.TargetFrameRate = 60;
         Log.FilterLevel = LogLevel.Error;

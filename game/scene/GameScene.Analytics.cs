@@ -16,13 +16,13 @@ public partial class GameScene
     Action<string, MaxAdInfo>? onAppOpenRevenue;
 
     /// <summary>Seconds played in the current level so far.</summary>
-    public TimeSpan PlayTime => Engine.Clock.UtcNow - startTime;
+    public TimeSpan PlayTime => Engine.WallClock.UtcNow - startTime;
 
     public void LogLevelStart() => Analytics.LogLevelStart();
 
     public void LoglevelEnd() => Analytics.LogLevelEnd(PlayTime);
 
-    public void SetSessionStart() => Analytics.SetSessionStart(Engine.Clock.UtcNow, Engine.Prefs.GetString(GameAnalytics.FirstOpenDateKey));
+    public void SetSessionStart() => Analytics.SetSessionStart(Engine.WallClock.UtcNow, Engine.Prefs.GetString(GameAnalytics.FirstOpenDateKey));
 
     void AttachRevenueCallbacks()
     {

@@ -77,7 +77,7 @@ public partial class GameScene
         gameplay?.Show();
         showInterstitial = false;
         useHelp = false;
-        startTime = Engine.Clock.UtcNow;
+        startTime = Engine.WallClock.UtcNow;
         gameplay?.View?.SetLevel(data.CurrentLevelPlaying);
         gameplay?.OnLevelStarting();
 

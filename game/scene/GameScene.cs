@@ -81,7 +81,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         var prefs = Engine.Prefs;
         if (string.IsNullOrEmpty(prefs.GetString(GameAnalytics.FirstOpenDateKey)))
         {
-            prefs.SetString(GameAnalytics.FirstOpenDateKey, GameAnalytics.FormatDate(Engine.Clock.UtcNow));
+            prefs.SetString(GameAnalytics.FirstOpenDateKey, GameAnalytics.FormatDate(Engine.WallClock.UtcNow));
             prefs.Save();
         }
         var firstOpen = GameData.IsFirstOpen;
@@ -133,7 +133,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
             AdLocationAppOpen = "Open Game";
             ShowAppOpenAdIfReady();
         }
-        if (firstOpen) Analytics.FirstSession(Engine.Clock.UtcNow);
+        if (firstOpen) Analytics.FirstSession(Engine.WallClock.UtcNow);
         else SetSessionStart();
 
         ClampProgress(data);

@@ -14,7 +14,8 @@ namespace Platform;
 public sealed class EngineOptions
 {
     public IRenderer? Renderer { get; init; }
-    public IClock? Clock { get; init; }
+    /// <summary>The wall clock (dates, stamps in files); the frame clock is <see cref="Engine.Time"/>.</summary>
+    public IWallClock? WallClock { get; init; }
 
     /// <summary>The player data folder; null keeps player files in memory only.</summary>
     public string? DataFolder { get; init; }
@@ -41,7 +42,7 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         _current.Value = this;
-        Clock = options.Clock ?? new SystemClock();
+        WallClock = options.WallClock ?? new SystemWallClock();
         Renderer = options.Renderer ?? new NullRenderer();
         DataFolder = options.DataFolder;
         Time = new EngineTime();
@@ -54,7 +55,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(Time);
         Messenger = new Messenger();
         Input = new InputSystem();
-        Prefs = new PlayerPreferences(options.DataFolder, Clock);
+        Prefs = new PlayerPreferences(options.DataFolder, WallClock);
         Components = new ComponentRegistry();
         Content = new ContentCatalog(options.ContentFolder);
         Templates = new TemplateLibrary(this);
@@ -70,9 +71,11 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine the running one again, after another was made for a while.</summary>
     public void MakeCurrent() => _current.Value = this;
 
-    public IClock Clock { get; }
+    /// <summary>The wall clock: the date and time of day, for stamps and calendar rules. Frame time is <see cref="Time"/>.</summary>
+    public IWallClock WallClock { get; }
     public IRenderer Renderer { get; }
     public string? DataFolder { get; }
+    /// <summary>The frame clock: scaled and unscaled seconds of frames, advanced only by <see cref="Step"/>.</summary>
     public EngineTime Time { get; }
     public SceneManager Scenes { get; }
     public MainThreadContext MainThread { get; }

@@ -1,6 +1,9 @@
 namespace Platform;
 
-/// <summary>Frame time: scaled and unscaled delta, totals and the frame count.</summary>
+/// <summary>
+/// The frame clock: scaled and unscaled delta, totals and the frame count, advanced only by the
+/// engine's frame step. Not the wall clock (<see cref="Engine.WallClock"/>).
+/// </summary>
 public sealed class EngineTime
 {
     float _timeScale = 1f;

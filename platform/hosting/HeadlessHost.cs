@@ -10,15 +10,15 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(string? dataFolder = null, string? contentFolder = null, float deltaSeconds = 1f / 60f, NullRenderer? renderer = null, ManualClock? clock = null)
+    public HeadlessHost(string? dataFolder = null, string? contentFolder = null, float deltaSeconds = 1f / 60f, NullRenderer? renderer = null, ManualWallClock? wallClock = null)
     {
         DeltaSeconds = deltaSeconds;
         Renderer = renderer ?? new NullRenderer();
-        Clock = clock ?? new ManualClock();
+        WallClock = wallClock ?? new ManualWallClock();
         Engine = new Engine(new EngineOptions
         {
             Renderer = Renderer,
-            Clock = Clock,
+            WallClock = WallClock,
             DataFolder = dataFolder,
             ContentFolder = contentFolder,
         });
@@ -28,7 +28,8 @@ public sealed class HeadlessHost : IDisposable
 
     public NullRenderer Renderer { get; }
 
-    public ManualClock Clock { get; }
+    /// <summary>The wall clock, moved on by one frame length with every frame.</summary>
+    public ManualWallClock WallClock { get; }
 
     public float DeltaSeconds { get; set; }
 
@@ -37,7 +38,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(DeltaSeconds));
+            WallClock.Advance(TimeSpan.FromSeconds(DeltaSeconds));
             Engine.Step(DeltaSeconds);
         }
     }

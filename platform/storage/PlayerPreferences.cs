@@ -17,14 +17,14 @@ public sealed class PlayerPreferences
     static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     readonly string? _path;
-    readonly IClock _clock;
+    readonly IWallClock _clock;
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     bool _dirty;
 
     /// <summary>Preferences kept in the data folder; null keeps them in memory only.</summary>
-    public PlayerPreferences(string? dataFolder, IClock? clock = null)
+    public PlayerPreferences(string? dataFolder, IWallClock? clock = null)
     {
-        _clock = clock ?? new SystemClock();
+        _clock = clock ?? new SystemWallClock();
         if (dataFolder is null) return;
         _path = Path.Combine(dataFolder, FileName);
         Load();

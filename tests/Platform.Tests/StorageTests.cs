@@ -71,7 +71,7 @@ public class StorageTests
     public void A_move_aside_that_fails_says_so_and_the_preferences_still_start_empty()
     {
         using var t = new TestHost();
-        var clock = new ManualClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var clock = new ManualWallClock(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
         var path = Path.Combine(t.DataFolder, PlayerPreferences.FileName);
         File.WriteAllText(path, """{"Rated":{"int":1},"Rated":{"int":2}}""");
         // A folder that is not empty at the name the file would be moved to.

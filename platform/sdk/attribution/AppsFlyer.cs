@@ -133,7 +133,7 @@ public sealed class AppsFlyer
         _file.Append(w =>
         {
             w.WriteString("type", "ad_revenue");
-            w.WriteString("time", _engine.Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            w.WriteString("time", _engine.WallClock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
             w.WriteString("network", report.MonetizationNetwork);
             w.WriteString("mediation", report.Mediation.ToString());
             w.WriteString("currency", report.CurrencyCode);

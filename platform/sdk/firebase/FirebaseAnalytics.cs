@@ -40,7 +40,7 @@ public sealed class FirebaseAnalytics
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         Calls.Record($"{nameof(LogEvent)}({name})");
-        var e = new AnalyticsEvent(name, parameters.ToArray(), _engine.Clock.UtcNow);
+        var e = new AnalyticsEvent(name, parameters.ToArray(), _engine.WallClock.UtcNow);
         _events.Add(e);
         Log.Info("[FirebaseAnalytics] event " + name + " " + string.Join(", ", e.Parameters.Select(LogText)));
         Append(w =>
@@ -64,7 +64,7 @@ public sealed class FirebaseAnalytics
         Append(w =>
         {
             w.WriteString("type", "user_property");
-            w.WriteString("time", _engine.Clock.UtcNow.ToString("O"));
+            w.WriteString("time", _engine.WallClock.UtcNow.ToString("O"));
             w.WriteString("name", name);
             if (value is null) w.WriteNull("value");
             else w.WriteString("value", value);

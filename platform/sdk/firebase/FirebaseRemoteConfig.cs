@@ -74,7 +74,7 @@ public sealed class FirebaseRemoteConfig
         if (!response.Succeeds) Fail(response.ErrorCode, $"fetch failed with code {response.ErrorCode} {response.Message}".TrimEnd());
         var values = ReadServer();
         _active = values;
-        Info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.None, _engine.Clock.UtcNow);
+        Info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.None, _engine.WallClock.UtcNow);
         return true;
     }
 

@@ -116,7 +116,7 @@ public sealed class LocalNotificationScheduler
     internal void ShowDue()
     {
         if (_scheduled.Count == 0) return;
-        var now = _engine.Clock.UtcNow;
+        var now = _engine.WallClock.UtcNow;
         var frame = _engine.Time.FrameCount;
         List<ScheduledNotification>? shown = null;
         for (var i = 0; i < _scheduled.Count; i++)

@@ -110,7 +110,7 @@ public class TextColorDateTests
     public void Unreadable_packed_date_gives_the_current_utc_time(string? text)
     {
         using var t = new TestHost();
-        Assert.Equal(t.Host.Clock.UtcNow, text.ToBinaryUniversalDateTime());
+        Assert.Equal(t.Host.WallClock.UtcNow, text.ToBinaryUniversalDateTime());
     }
 
     [Theory]

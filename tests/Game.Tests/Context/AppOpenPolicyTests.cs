@@ -26,7 +26,7 @@ public class AppOpenPolicyTests : IDisposable
         h.Dispose();
     }
 
-    DateTime Now => h.T.Host.Clock.UtcNow;
+    DateTime Now => h.T.Host.WallClock.UtcNow;
 
     int Shown => MaxSdk.Current.Calls.Count("ShowAppOpenAd");
 
@@ -161,7 +161,7 @@ public class AppOpenBeforeStartUpTests
             """{ "aoa_interval": 2147483647, "aoa_game_session": 0 }"""));
         h.StartServices();
         var launcher = h.Context.GameObject.GetComponent<AppOpenAdLauncher>()!;
-        Assert.InRange((h.T.Host.Clock.UtcNow - launcher.lastShowAOATime).TotalSeconds, 5.0 * int.MaxValue - 2, 5.0 * int.MaxValue + 2);
+        Assert.InRange((h.T.Host.WallClock.UtcNow - launcher.lastShowAOATime).TotalSeconds, 5.0 * int.MaxValue - 2, 5.0 * int.MaxValue + 2);
         h.T.RunUntil(() => MaxSdk.Current.IsAppOpenAdReady(h.Context.AppOpenAdUnitId), 100);
         h.T.Engine.SetPause(false);
         Assert.False(GameData.IsAOACoolDowning);

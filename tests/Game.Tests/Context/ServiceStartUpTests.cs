@@ -78,7 +78,7 @@ public class ServiceStartUpTests
     {
         using var h = new ContextHost();
         h.T.Host.DeltaSeconds = 0;
-        h.T.Host.Clock.UtcNow = DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        h.T.Host.WallClock.UtcNow = DateTime.Parse(now, null, System.Globalization.DateTimeStyles.AdjustToUniversal);
         h.StartServices();
         var scheduled = Assert.Single(LocalNotificationScheduler.Current.Scheduled);
         Assert.Equal(DateTime.Parse(expected, null, System.Globalization.DateTimeStyles.AdjustToUniversal), scheduled.FireTimeUtc);

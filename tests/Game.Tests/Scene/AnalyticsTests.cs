@@ -30,7 +30,7 @@ public class AnalyticsTests
     {
         using var h = new GameHost();
         var sequence = h.Data.CountEvent;
-        h.T.Host.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        h.T.Host.WallClock.Advance(TimeSpan.FromSeconds(seconds));
         h.Complete();
         var end = Params(h.LastEvent("stage_end"));
         Assert.Equal(new Dictionary<string, object>

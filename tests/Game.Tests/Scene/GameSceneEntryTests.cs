@@ -75,7 +75,7 @@ public class GameSceneEntryTests
         }
         using var h = new GameHost(folder.Path, beforeStart: g =>
         {
-            g.T.Host.Clock.UtcNow = Install.AddDays(daysLater);
+            g.T.Host.WallClock.UtcNow = Install.AddDays(daysLater);
             if (storedDate is not null) g.Engine.Prefs.SetString("first_open_date", storedDate);
         });
         var props = h.Analytics.UserProperties;

@@ -19,7 +19,7 @@ public class LocalNotificationSchedulerTests
         var shown = new List<ScheduledNotification>();
         scheduler.NotificationShown += shown.Add;
         scheduler.RegisterNotificationChannel(Channel);
-        var now = t.Host.Clock.UtcNow;
+        var now = t.Host.WallClock.UtcNow;
 
         scheduler.SendNotificationWithExplicitID(At(now.AddSeconds(-1)), "default", 4);
         Assert.Empty(shown);
@@ -44,13 +44,13 @@ public class LocalNotificationSchedulerTests
         var shown = 0;
         scheduler.NotificationShown += _ => shown++;
         scheduler.RegisterNotificationChannel(Channel);
-        var now = t.Host.Clock.UtcNow;
+        var now = t.Host.WallClock.UtcNow;
         scheduler.SendNotificationWithExplicitID(At(now.AddDays(-3).AddHours(1), TimeSpan.FromDays(1)), "default", 0);
         t.Step();
         Assert.Equal(1, shown);
         var next = Assert.Single(scheduler.Scheduled).FireTimeUtc;
         Assert.Equal(now.AddHours(1), next);
-        t.Host.Clock.UtcNow = next;
+        t.Host.WallClock.UtcNow = next;
         t.Step();
         Assert.Equal(2, shown);
         Assert.Equal(now.AddDays(1).AddHours(1), Assert.Single(scheduler.Scheduled).FireTimeUtc);
@@ -112,12 +112,12 @@ public class LocalNotificationSchedulerTests
     {
         using var t = new TestHost();
         var scheduler = LocalNotificationScheduler.Current;
-        scheduler.SendNotificationWithExplicitID(At(t.Host.Clock.UtcNow), "nochannel", 1);
+        scheduler.SendNotificationWithExplicitID(At(t.Host.WallClock.UtcNow), "nochannel", 1);
         Assert.Empty(scheduler.Scheduled);
         Assert.True(t.Logs.Contains(LogLevel.Error, "[Notifications] Channel 'nochannel' is not registered; notification 1 is not scheduled"));
 
         scheduler.RegisterNotificationChannel(Channel);
-        scheduler.SendNotificationWithExplicitID(At(t.Host.Clock.UtcNow, TimeSpan.Zero), "default", 2);
+        scheduler.SendNotificationWithExplicitID(At(t.Host.WallClock.UtcNow, TimeSpan.Zero), "default", 2);
         Assert.Null(Assert.Single(scheduler.Scheduled).RepeatInterval);
         Assert.True(t.Logs.Contains(LogLevel.Warning, "[Notifications] Notification 2 has a repeat interval of 00:00:00; it is shown once"));
         t.Step(3);

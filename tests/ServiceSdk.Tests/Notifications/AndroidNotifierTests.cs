@@ -48,7 +48,7 @@ public class AndroidNotifierTests
     {
         using var t = new TestHost();
         var scheduler = LocalNotificationScheduler.Current;
-        var now = t.Host.Clock.UtcNow;
+        var now = t.Host.WallClock.UtcNow;
         using (var earlier = new AndroidNotifier())
         {
             earlier.SendNotification(new NotificationRequest(0).SetFireTime(now.AddSeconds(-1)));

@@ -19,7 +19,7 @@ public class NotificationToastTests
     }
 
     static void Send(TestHost t, LocalNotificationScheduler scheduler, int id, string title, string text, double inSeconds = 0) =>
-        scheduler.SendNotificationWithExplicitID(new LocalNotification { Title = title, Text = text, FireTime = t.Host.Clock.UtcNow.AddSeconds(inSeconds) }, "default", id);
+        scheduler.SendNotificationWithExplicitID(new LocalNotification { Title = title, Text = text, FireTime = t.Host.WallClock.UtcNow.AddSeconds(inSeconds) }, "default", id);
 
     [Fact]
     public void A_notification_shows_a_toast_at_the_top_for_three_unscaled_seconds_while_time_is_stopped()
