@@ -28,7 +28,7 @@ public static class GameSetup
     {
         FrameworkComponents.Register(engine.Components);
         LevelScriptComponents.Register(engine.Components);
-        engine.Components.RegisterAssembly(typeof(GameSetup).Assembly);
+        GameComponents.Register(engine.Components);
         engine.Scenes.Register(GameSceneName, BuildGameScene);
         BootSetup.Register(engine);
     }

@@ -1,16 +1,9 @@
-using Platform.Gestures;
-using Platform.Physics;
 using Platform.Templates;
 
 namespace VisualFlow;
 
-/// <summary>Makes the level-script component types, and the colliders and gesture components that level templates use, available to templates.</summary>
+/// <summary>Makes the level-script component types available to templates (the platform's colliders and gestures are the engine's own).</summary>
 public static class LevelScriptComponents
 {
-    public static void Register(ComponentRegistry registry)
-    {
-        registry.RegisterAssembly(typeof(LevelScriptComponents).Assembly);
-        PhysicsComponents.Register(registry);
-        GestureComponents.Register(registry);
-    }
+    public static void Register(ComponentRegistry registry) => registry.RegisterAssembly(typeof(LevelScriptComponents).Assembly);
 }

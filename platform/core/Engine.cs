@@ -57,6 +57,7 @@ public sealed class Engine : IDisposable
         Input = new InputSystem();
         Prefs = new PlayerPreferences(options.DataFolder, WallClock);
         Components = new ComponentRegistry();
+        PlatformComponents.Register(Components);
         Content = new ContentCatalog(options.ContentFolder);
         Templates = new TemplateLibrary(this);
         Graphics = new GraphicsSystem(this);

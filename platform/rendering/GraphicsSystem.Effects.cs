@@ -23,8 +23,6 @@ public sealed partial class GraphicsSystem
         Shaders = new ShaderLibrary(engine.Content);
         engine.Templates.AddAssetResolver(typeof(Material), a => Shaders.SharedMaterial(a));
         engine.Templates.AddAssetResolver(typeof(Shader), a => Shaders.Find(a));
-        engine.Components.Register<UI.UIDissolve>();
-        engine.Components.Register<Audio.AudioSource>();
     }
 
     public void Blit(RenderTexture? source, RenderTexture destination, Material? material = null) => Blit(source?.Texture, destination, material);

@@ -42,10 +42,4 @@ public sealed partial class GraphicsSystem
         foreach (var paint in _paintTextures) paint.Flush(frame);
     }
 
-    void InstallPainting(Engine engine)
-    {
-        engine.Components.Register<QuadRenderer>();
-        engine.Components.Register<ScratchCard>();
-        engine.Components.Register<EraseProgress>();
-    }
 }

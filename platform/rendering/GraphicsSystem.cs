@@ -28,11 +28,8 @@ public sealed partial class GraphicsSystem
         engine.Templates.AddAssetResolver(typeof(Sprite), a => Assets.LoadSprite(a));
         engine.Templates.AddAssetResolver(typeof(Texture), a => Assets.LoadTexture(a));
         engine.Templates.AddAssetResolver(typeof(Font), Assets.ResolveFont);
-        engine.Components.Register<SpriteRenderer>();
-        engine.Components.Register<LineRenderer>();
         InstallEffects(engine);
         Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
-        InstallPainting(engine);
     }
 
     public RenderAssets Assets { get; }

@@ -10,8 +10,7 @@ public interface IAnimatedSkeleton
 }
 
 /// <summary>
-/// The engine's skeletons: the skeleton files by address, the component types templates may name,
-/// and the animation step, which runs in the animation phase for every enabled skeleton component on
+/// The engine's skeletons: the skeleton files by address and the animation step, which runs in the animation phase for every enabled skeleton component on
 /// scaled frame time, in the order they were enabled.
 /// </summary>
 public sealed class SkeletonSystem
@@ -24,10 +23,6 @@ public sealed class SkeletonSystem
     {
         _engine = engine;
         Library = new SkeletonLibrary(engine.Content, assets);
-        engine.Components.Register<SkeletonRenderer>();
-        engine.Components.Register<SkeletonAnimation>();
-        engine.Components.Register<SkeletonMeshRenderer>();
-        engine.Components.Register<SkeletonGraphic>();
         engine.Templates.AddAssetResolver(typeof(SkeletonDataAsset), a => Library.Load(a));
     }
 

@@ -8,11 +8,6 @@ public sealed class ComponentRegistry
 {
     readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
 
-    public ComponentRegistry()
-    {
-        Register<Rendering.Camera>();
-    }
-
     public void Register<T>(string? name = null) => Register(typeof(T), name);
 
     public void Register(Type type, string? name = null)

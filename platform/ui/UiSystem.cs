@@ -28,7 +28,6 @@ public sealed class UiSystem
     {
         _engine = engine;
         _pointers = new PointerDispatcher(this, engine);
-        RegisterComponents(engine.Components);
         engine.Input.Pointer += _pointers.Handle;
         engine.Input.TextEntered += OnText;
         engine.Input.KeyPressed += OnKey;
@@ -42,29 +41,6 @@ public sealed class UiSystem
     public InputField? FocusedInput { get; private set; }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
-
-    static void RegisterComponents(Templates.ComponentRegistry registry)
-    {
-        registry.Register<Canvas>();
-        registry.Register<CanvasScaler>();
-        registry.Register<CanvasGroup>();
-        registry.Register<GraphicRaycaster>();
-        registry.Register<RectMask2D>();
-        registry.Register<Mask>();
-        registry.Register<Image>();
-        registry.Register<RawImage>();
-        registry.Register<Text>();
-        registry.Register<Button>();
-        registry.Register<Toggle>();
-        registry.Register<InputField>();
-        registry.Register<ScrollRect>();
-        registry.Register<RecyclingList>();
-        registry.Register<RecyclingCellView>();
-        registry.Register<LayoutElement>();
-        registry.Register<HorizontalLayoutGroup>();
-        registry.Register<VerticalLayoutGroup>();
-        registry.Register<ContentSizeFitter>();
-    }
 
     /// <summary>The topmost UI element under a screen point (pixels, origin top-left), or null.</summary>
     public UiHit? Raycast(Vector2 screen)

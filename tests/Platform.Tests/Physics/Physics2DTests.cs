@@ -139,7 +139,6 @@ public class Physics2DQueryTests
     public void Colliders_come_from_templates_with_their_fields()
     {
         using var t = new TestHost();
-        PhysicsComponents.Register(t.Engine.Components);
         var prototype = t.Engine.Templates.Parse("""
             { "name": "Piece", "transform": { "position": [1, 1, 0] }, "components": [
                 { "type": "BoxCollider2D", "size": [2, 1], "offset": [0, 1], "isTrigger": true },
