@@ -1,4 +1,5 @@
 using Korvo.Services;
+using TestSupport;
 
 namespace Framework.Tests.Services;
 
@@ -65,5 +66,22 @@ public class ServiceLocatorTests
         ServiceLocator.Reset();
 
         Assert.Null(ServiceLocator.GetService<IAudio>());
+    }
+
+    [Fact]
+    public void Each_engine_has_its_own_services_and_takes_those_registered_before_it_ran()
+    {
+        var early = new Audio();
+        ServiceLocator.Register<IAudio>(early);
+        using (var first = new TestHost(useRepositoryContent: false))
+        {
+            Assert.Same(early, ServiceLocator.GetService<IAudio>());
+            ServiceLocator.Register<IVibration>(new Both());
+        }
+        using var second = new TestHost(useRepositoryContent: false);
+        Assert.Null(ServiceLocator.GetService<IVibration>());
+        ServiceLocator.Register<IAudio>(new Audio());
+        second.Engine.Dispose();
+        Assert.Same(early, ServiceLocator.GetService<IAudio>());
     }
 }

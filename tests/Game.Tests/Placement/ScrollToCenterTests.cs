@@ -128,6 +128,18 @@ public class ScrollToCenterTests
     }
 
     [Fact]
+    public void The_two_second_cap_counts_frame_time_not_the_wall_clock()
+    {
+        using var bar = new Bar();
+        var holder = bar.HostComponent.GameObject.AddComponent<Holder>();
+        holder.Scroll = bar.Scroll;
+        ScrollToCenterHelper.ScrollToCenter(bar.Scroll, bar.Cells[5], bar.HostComponent);
+        bar.Host.Host.WallClock.Advance(TimeSpan.FromHours(1));
+        bar.Host.Step(5);
+        Assert.NotNull(ScrollToCenterHelper.Running);
+    }
+
+    [Fact]
     public void A_new_scroll_stops_the_running_one()
     {
         using var bar = new Bar();
