@@ -12,6 +12,9 @@ public sealed class GameLauncher
 {
     LevelViewer? _viewer;
 
+    /// <summary>The level viewer, when a single level was opened.</summary>
+    public LevelViewer? Viewer => _viewer;
+
     GameLauncher()
     {
     }
