@@ -10,6 +10,7 @@ public sealed record ProbeArgs
     public int Rounds { get; init; } = 5;
     public bool Unlimited { get; init; }
     public string? Dump { get; init; }
+    public string? Screenshot { get; init; }
 
     public static ProbeArgs Parse(IEnumerable<string> args)
     {
@@ -25,6 +26,7 @@ public sealed record ProbeArgs
                 "--rounds" => o with { Rounds = int.Parse(Next(), CultureInfo.InvariantCulture) },
                 "--unlimited" => o with { Unlimited = true },
                 "--dump" => o with { Dump = Next() },
+                "--screenshot" => o with { Screenshot = Next() },
                 _ => throw new ArgumentException($"unknown option '{e.Current}'"),
             };
         }

@@ -16,7 +16,7 @@ namespace Bench.Window;
 /// line of figures: time from process start to the first presented frame, the first frame and the
 /// level spawn, bytes allocated per frame while idle and while a finger drags a piece, frame time,
 /// and peak resident memory. With --dump it writes the draw commands of the last idle frame for the
-/// bare loop to replay.
+/// bare loop to replay; with --screenshot it writes a picture of the window halfway through the drag.
 /// </summary>
 public static class WindowProbe
 {
@@ -63,6 +63,7 @@ public static class WindowProbe
                     var point = i < 10 ? p.Start + new Vector2(6, -12) * i : p.Start + new Vector2(60, -200) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80;
                     engine.Input.Inject(new PointerEvent(PointerPhase.Move, point));
                     Measure(window, engine, i >= warm ? drag : null);
+                    if (i == dragFrames / 2 && args.Screenshot is { } shot) WindowHost.Screenshot(shot);
                 }
                 engine.Input.Inject(new PointerEvent(PointerPhase.Up, p.Start));
                 window.RunFrame(engine);
