@@ -13,8 +13,8 @@ namespace Bench.Window;
 
 /// <summary>
 /// Runs one level in the real Raylib window, as the executable's level viewer does, and prints one
-/// line of figures: time from process start to the first presented frame, the first frame and the
-/// level spawn, bytes allocated per frame while idle and while a finger drags a piece, frame time,
+/// line of figures: time from process start to the first presented frame and its parts (runtime
+/// start to Main, the window, the engine, launching the level, the first frame), bytes allocated per frame while idle and while a finger drags a piece, frame time,
 /// and peak resident memory. With --dump it writes the draw commands of the last idle frame for the
 /// bare loop to replay; with --screenshot it writes a picture of the window halfway through the drag.
 /// </summary>
@@ -27,14 +27,18 @@ public static class WindowProbe
         var data = Directory.CreateTempSubdirectory("piecemeal-bench-").FullName;
         try
         {
+            var phase = Stopwatch.StartNew();
+            var figures = new Figures { RuntimeStartMs = (DateTime.UtcNow - started).TotalMilliseconds };
             using var window = new WindowHost("Piecemeal bench");
+            figures.WindowMs = phase.Elapsed.TotalMilliseconds;
             if (args.Unlimited) Raylib.SetTargetFPS(0);
             var renderer = new RecordingRenderer(window.Renderer);
             var engine = new Engine(new EngineOptions { Renderer = renderer, DataFolder = data, ContentFolder = Paths.Content });
             SdkPresentation.Install(engine);
+            figures.EngineMs = phase.Elapsed.TotalMilliseconds - figures.WindowMs;
             var launch = Stopwatch.StartNew();
             var game = GameLauncher.StartLevel(engine, args.Level);
-            var figures = new Figures();
+            figures.LaunchMs = launch.Elapsed.TotalMilliseconds;
             var frameClock = new Stopwatch();
 
             // First frame: the scene is built, the level spawned, the fonts loaded, the frame presented.
@@ -76,6 +80,10 @@ public static class WindowProbe
                 $"level={args.Level}",
                 $"frames={args.Frames}",
                 F("start_to_first_frame_ms", figures.StartToFirstFrameMs),
+                F("runtime_start_ms", figures.RuntimeStartMs),
+                F("window_ms", figures.WindowMs),
+                F("engine_ms", figures.EngineMs),
+                F("launch_ms", figures.LaunchMs),
                 F("launch_to_first_frame_ms", figures.LaunchToFirstFrameMs),
                 F("first_frame_ms", figures.FirstFrameMs),
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
@@ -83,7 +91,9 @@ public static class WindowProbe
                 F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),
                 F("idle_frame_ms", idle.MsPerFrame),
                 F("drag_frame_ms", drag.MsPerFrame),
-                F("peak_rss_mib", figures.PeakRssMiB)));
+                F("peak_rss_mib", figures.PeakRssMiB),
+                F("gc_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0),
+                F("allocated_mib", GC.GetTotalAllocatedBytes() / 1048576.0)));
             return 0;
         }
         finally
@@ -122,7 +132,7 @@ public static class WindowProbe
 
     sealed class Figures
     {
-        public double StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, PeakRssMiB;
+        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, PeakRssMiB;
     }
 
     sealed class Sampler
