@@ -15,20 +15,38 @@ internal static class TweenWaits
     /// <summary>
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
     /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally.
+    /// The tween begins from a state and a static function, so a run makes no closure.
     /// </summary>
-    public static async Task Scale(Func<Tween> begin, CancellationToken cancellationToken)
+    public static Task Scale<TState>(TState state, Func<TState, Tween> begin, CancellationToken cancellationToken)
     {
+        Tween tween;
         try
         {
-            await WithCancellation(begin(), cancellationToken);
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Error(ScaleCanceled);
+            tween = begin(state);
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            Failed(e);
+            return Task.CompletedTask;
         }
+        return Wait(tween, cancellationToken);
+    }
+
+    static async Task Wait(Tween tween, CancellationToken cancellationToken)
+    {
+        try
+        {
+            await tween.WaitForCompletion(cancellationToken);
+        }
+        catch (Exception e)
+        {
+            Failed(e);
+        }
+    }
+
+    static void Failed(Exception e)
+    {
+        if (e is OperationCanceledException) Log.Error(ScaleCanceled);
+        else Log.Exception(e);
     }
 }
