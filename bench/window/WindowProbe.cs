@@ -88,7 +88,9 @@ public static class WindowProbe
                 F("first_frame_ms", figures.FirstFrameMs),
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
                 F("idle_alloc_b_per_frame", idle.BytesPerFrame),
+                $"idle_allocating_frames={idle.AllocatingFrames}",
                 F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),
+                $"drag_allocating_frames={drag.AllocatingFrames}",
                 F("idle_frame_ms", idle.MsPerFrame),
                 F("drag_frame_ms", drag.MsPerFrame),
                 F("peak_rss_mib", figures.PeakRssMiB),
@@ -141,8 +143,12 @@ public static class WindowProbe
         double _ms;
         int _frames;
 
+        /// <summary>Frames that allocated at all: a one-off event (a piece leaving the bar) rather than a steady cost.</summary>
+        public int AllocatingFrames { get; private set; }
+
         public void Add(long bytes, double ms)
         {
+            if (bytes > 0) AllocatingFrames++;
             _bytes += bytes;
             _ms += ms;
             _frames++;

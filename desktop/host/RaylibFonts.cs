@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Platform.Logging;
 using Platform.Rendering;
@@ -21,8 +22,9 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     public const int MetricsSize = 96;
     public const float LineSpacing = HeadlessFontMetrics.LineSpacing;
 
-    // Raylib's own padding around the glyphs of a TrueType atlas.
+    // Raylib's own padding around the glyphs of a TrueType atlas, and its gap between drawn lines.
     const int GlyphPadding = 4;
+    const float LineGap = 2;
 
     static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, MetricsSize];
 
@@ -69,6 +71,42 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         }
         Fail(path);
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Draws a run of text as Raylib's DrawTextPro does (top-left at <paramref name="position"/>, turned
+    /// by <paramref name="rotation"/> degrees), its glyphs from the atlas for its size and placed by the
+    /// advances that layout measured with, so the drawn run is exactly as wide as the measured one.
+    /// </summary>
+    public void Draw(PFont? font, bool bold, string text, Vector2 position, float rotation, float size, Color color)
+    {
+        var atlas = Get(font, bold, size);
+        var path = font?.PathFor(bold);
+        if (path is null || _failed.Contains(path) || Metrics(path) is not { } metrics)
+        {
+            Raylib.DrawTextPro(atlas, text, position, Vector2.Zero, rotation, size, 0, color);
+            return;
+        }
+        var scale = size / metrics.BaseSize;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        float x = 0, y = 0;
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            if (rune.Value == '\n')
+            {
+                y += size + LineGap;
+                x = 0;
+                continue;
+            }
+            if (rune.Value != ' ' && rune.Value != '\t') Raylib.DrawTextCodepoint(atlas, rune.Value, new Vector2(x, y), size, color);
+            x += metrics.DrawnAdvance(rune.Value) * scale;
+        }
+        Rlgl.PopMatrix();
     }
 
     public float MeasureWidth(PFont? font, bool bold, ReadOnlySpan<char> text, float size)
@@ -166,19 +204,28 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         _metrics.Clear();
     }
 
-    /// <summary>Glyph advances at one size, measured as Raylib measures text (unknown characters as '?').</summary>
+    /// <summary>
+    /// Glyph advances at one size, read as Raylib reads them: text is measured as Raylib measures it
+    /// and laid out glyph by glyph as Raylib draws it (characters the font lacks as '?').
+    /// </summary>
     sealed class GlyphMetrics(int baseSize, int count)
     {
-        readonly Dictionary<int, float> _advance = new(count);
-        float _fallback;
+        readonly Dictionary<int, (float Measured, float Drawn)> _advance = new(count);
+        (float Measured, float Drawn) _fallback;
+
+        public int BaseSize => baseSize;
 
         public void Set(int index, int codepoint, int advanceX, int offsetX, int width)
         {
-            float advance = advanceX > 0 ? advanceX : width + offsetX;
+            // Raylib measures a glyph without advance by its width and offset, and draws it on by its width.
+            var advance = (advanceX > 0 ? advanceX : width + offsetX, advanceX != 0 ? advanceX : width);
             _advance.TryAdd(codepoint, advance);
             if (codepoint == '?') _fallback = advance;
             else if (index == 0 && !_advance.ContainsKey('?')) _fallback = advance;
         }
+
+        /// <summary>How far the pen moves after the glyph when text is drawn, in units of the base size.</summary>
+        public float DrawnAdvance(int codepoint) => (_advance.TryGetValue(codepoint, out var a) ? a : _fallback).Drawn;
 
         public float Measure(ReadOnlySpan<char> text, float size)
         {
@@ -193,7 +240,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
                     line = 0;
                     continue;
                 }
-                line += _advance.TryGetValue(rune.Value, out var a) ? a : _fallback;
+                line += (_advance.TryGetValue(rune.Value, out var a) ? a : _fallback).Measured;
             }
             return MathF.Max(widest, line) * (size / baseSize);
         }

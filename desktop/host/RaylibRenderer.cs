@@ -258,8 +258,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
-        var font = _fonts.Get(c.Font, c.Bold, c.FontSize);
-        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
+        _fonts.Draw(c.Font, c.Bold, c.Text, c.P0, c.Rotation, c.FontSize, ToRaylib(c.Color));
     }
 
     static Raylib_cs.Color ToRaylib(PColor c) =>
