@@ -113,7 +113,9 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     {
         if (text.IsEmpty) return 0;
         var path = font?.PathFor(bold);
-        if (path is null || !Raylib.IsWindowReady() || Metrics(path) is not { } metrics) return _fallback.MeasureWidth(font, bold, text, size);
+        if (path is null || !Raylib.IsWindowReady()) return _fallback.MeasureWidth(font, bold, text, size);
+        // A font that cannot be loaded is drawn, and so measured, in Raylib's built-in font.
+        if (_failed.Contains(path) || Metrics(path) is not { } metrics) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), size, 0).X;
         return metrics.Measure(text, size);
     }
 
