@@ -32,7 +32,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     readonly Dictionary<string, GlyphMetrics> _metrics = new(StringComparer.Ordinal);
     readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     readonly HeadlessFontMetrics _fallback = new();
-    static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     static int[] BuildCodepoints()
     {
@@ -165,10 +165,30 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         }
     }
 
-    // The advances that Raylib measures text with, kept without any atlas.
-    static unsafe GlyphMetrics? LoadMetrics(string path)
+    // The advances that Raylib measures text with, kept without any atlas: read from the font's tables
+    // when they tell them all, otherwise from Raylib's own rasterised glyphs.
+    static GlyphMetrics? LoadMetrics(string path)
     {
         if (ReadFile(path) is not { } data) return null;
+        if (TrueTypeAdvances.Read(data, Codepoints, MetricsSize) is not { } advances) return RasterisedMetrics(data);
+        var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);
+        for (var i = 0; i < Codepoints.Length; i++) metrics.Set(i, Codepoints[i], advances[i], 0, 0);
+        return metrics;
+    }
+
+    /// <summary>Raylib's own advances of <see cref="Codepoints"/> at a size, from its rasterised glyphs (needs no window).</summary>
+    internal static unsafe int[]? RasterisedAdvances(byte[] data, int size)
+    {
+        var glyphs = LoadGlyphs(data, size);
+        if (glyphs is null) return null;
+        var advances = new int[Codepoints.Length];
+        for (var i = 0; i < advances.Length; i++) advances[i] = glyphs[i].AdvanceX;
+        Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        return advances;
+    }
+
+    static unsafe GlyphMetrics? RasterisedMetrics(byte[] data)
+    {
         var glyphs = LoadGlyphs(data, MetricsSize);
         if (glyphs is null) return null;
         var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);

@@ -20,4 +20,28 @@ public class RaylibFontsTests
     {
         Assert.Equal(atlasSize, RaylibFonts.AtlasSizeFor(pixelSize));
     }
+
+    // Layout measures with advances read from the font's tables; they must be Raylib's own, or text
+    // would wrap and align differently from what it draws.
+    [Theory]
+    [InlineData("DejaVuSans.ttf", 96)]
+    [InlineData("DejaVuSans-Bold.ttf", 96)]
+    [InlineData("DejaVuSans.ttf", 13)]
+    public void Advances_read_from_the_font_tables_are_the_ones_Raylib_rasterises(string file, int size)
+    {
+        var data = File.ReadAllBytes(Path.Combine(TestSupport.RepositoryPaths.Content, "fonts", file));
+        var expected = RaylibFonts.RasterisedAdvances(data, size);
+        Assert.NotNull(expected);
+        var read = TrueTypeAdvances.Read(data, RaylibFonts.Codepoints, size);
+        Assert.NotNull(read);
+        for (var i = 0; i < expected.Length; i++)
+            Assert.True(expected[i] == read[i], $"U+{RaylibFonts.Codepoints[i]:X4}: Raylib {expected[i]}, tables {read[i]}");
+    }
+
+    [Fact]
+    public void A_font_that_is_not_a_TrueType_font_gives_no_advances()
+    {
+        Assert.Null(TrueTypeAdvances.Read(new byte[64], RaylibFonts.Codepoints, 96));
+        Assert.Null(TrueTypeAdvances.Read("not a font"u8, RaylibFonts.Codepoints, 96));
+    }
 }
