@@ -87,6 +87,8 @@ public static class WindowProbe
                 F("launch_to_first_frame_ms", figures.LaunchToFirstFrameMs),
                 F("first_frame_ms", figures.FirstFrameMs),
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
+                $"textures={window.Renderer.UploadedTextureCount}",
+                $"render_targets={window.Renderer.RenderTargetCount}",
                 F("idle_alloc_b_per_frame", idle.BytesPerFrame),
                 $"idle_allocating_frames={idle.AllocatingFrames}",
                 F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),

@@ -137,20 +137,8 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         Log.Error($"[Render] font file '{path}' could not be loaded; using the built-in font");
     }
 
-    static byte[]? ReadFile(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn all the same.
-    static unsafe GlyphInfo* LoadGlyphs(byte[] data, int size)
+    static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
@@ -169,15 +157,16 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     // when they tell them all, otherwise from Raylib's own rasterised glyphs.
     static GlyphMetrics? LoadMetrics(string path)
     {
-        if (ReadFile(path) is not { } data) return null;
-        if (TrueTypeAdvances.Read(data, Codepoints, MetricsSize) is not { } advances) return RasterisedMetrics(data);
+        using var file = NativeFile.Read(path);
+        if (file is null) return null;
+        if (TrueTypeAdvances.Read(file.Data, Codepoints, MetricsSize) is not { } advances) return RasterisedMetrics(file.Data);
         var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);
         for (var i = 0; i < Codepoints.Length; i++) metrics.Set(i, Codepoints[i], advances[i], 0, 0);
         return metrics;
     }
 
     /// <summary>Raylib's own advances of <see cref="Codepoints"/> at a size, from its rasterised glyphs (needs no window).</summary>
-    internal static unsafe int[]? RasterisedAdvances(byte[] data, int size)
+    internal static unsafe int[]? RasterisedAdvances(ReadOnlySpan<byte> data, int size)
     {
         var glyphs = LoadGlyphs(data, size);
         if (glyphs is null) return null;
@@ -187,7 +176,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         return advances;
     }
 
-    static unsafe GlyphMetrics? RasterisedMetrics(byte[] data)
+    static unsafe GlyphMetrics? RasterisedMetrics(ReadOnlySpan<byte> data)
     {
         var glyphs = LoadGlyphs(data, MetricsSize);
         if (glyphs is null) return null;
@@ -201,8 +190,12 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     // (the GPU's own mipmap pass costs far more on software renderers).
     static unsafe RFont? LoadAtlas(string path, int size)
     {
-        if (ReadFile(path) is not { } data) return null;
-        var glyphs = LoadGlyphs(data, size);
+        GlyphInfo* glyphs;
+        using (var file = NativeFile.Read(path))
+        {
+            if (file is null) return null;
+            glyphs = LoadGlyphs(file.Data, size);
+        }
         if (glyphs is null) return null;
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
@@ -224,6 +217,37 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         foreach (var f in _atlases.Values) Raylib.UnloadFont(f);
         _atlases.Clear();
         _metrics.Clear();
+    }
+
+    /// <summary>
+    /// A file read into native memory as Raylib reads it: a font file read into a managed array
+    /// would stay on the large-object heap, and in the process's memory, long after its glyphs are made.
+    /// </summary>
+    sealed unsafe class NativeFile : IDisposable
+    {
+        readonly byte* _data;
+        readonly int _length;
+
+        NativeFile(byte* data, int length)
+        {
+            _data = data;
+            _length = length;
+        }
+
+        public ReadOnlySpan<byte> Data => new(_data, _length);
+
+        public static NativeFile? Read(string path)
+        {
+            if (!File.Exists(path)) return null;
+            var length = 0;
+            var data = Raylib.LoadFileData(path, ref length);
+            if (data is null) return null;
+            if (length > 0) return new NativeFile(data, length);
+            Raylib.UnloadFileData(data);
+            return null;
+        }
+
+        public void Dispose() => Raylib.UnloadFileData(_data);
     }
 
     /// <summary>
