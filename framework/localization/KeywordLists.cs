@@ -41,15 +41,19 @@ public static class KeywordsConfigResource
     }
 }
 
-/// <summary>The edit-time list of keywords, loaded once.</summary>
+/// <summary>The edit-time list of keywords, loaded once per engine.</summary>
 public static class Keywords
 {
     public const string ConfigAddress = "Config/KeywordsConfig";
 
-    static KeywordsConfig? _config;
+    // Loaded once per engine, from that engine's content.
+    static readonly EngineLocal<KeywordsConfig> Loaded = new(static e => KeywordsConfigResource.Load(ConfigAddress, e.Content));
 
-    public static KeywordsConfig Config => _config ??= KeywordsConfigResource.Load(ConfigAddress, Engine.Current.Content);
+    public static KeywordsConfig Config => Loaded.Current;
 
-    /// <summary>Forgets the loaded list, so the next read loads it again.</summary>
-    public static void Reset() => _config = null;
+    /// <summary>Forgets the running engine's loaded list, so the next read loads it again.</summary>
+    public static void Reset()
+    {
+        if (Engine.HasCurrent) Loaded.Remove(Engine.Current);
+    }
 }
