@@ -111,6 +111,5 @@ public class WindowDragTests
 
         Assert.True(viewer.IsComplete);
         Assert.Contains("Level complete!", t.Host.Renderer.DrawnTexts());
-        ServiceLocator.Reset();
     }
 }

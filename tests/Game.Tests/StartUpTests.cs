@@ -10,7 +10,6 @@ public class StartUpTests
     public void The_starting_scene_enters_the_game_scene_controller_and_steps_it_every_frame()
     {
         using var t = new TestHost();
-        BaseContext.ResetInstance();
         GameSetup.Install(t.Engine);
         GameSetup.Start(t.Engine);
         t.Step(3);
@@ -31,7 +30,6 @@ public class StartUpTransitionTests
     public void The_game_scene_is_uncovered_by_its_enter_fade()
     {
         using var t = new TestHost();
-        BaseContext.ResetInstance();
         Korvo.Services.ServiceLocator.Reset();
         GameSetup.Install(t.Engine);
         GameSetup.Start(t.Engine);

@@ -80,6 +80,5 @@ public class DemoRegistryTests
         Assert.True(play.Answered(t), $"{name} did not answer its clicks");
         Assert.All(play.Draws, piece => Assert.True(Drew(t, piece), $"{name} no longer draws '{piece}'"));
         Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Error);
-        ServiceLocator.Reset();
     }
 }

@@ -16,7 +16,6 @@ public class ScriptDemoTests : IDisposable
 
     public ScriptDemoTests()
     {
-        ServiceLocator.Reset();
         ScriptDemoScene.Register(t.Engine);
         t.Engine.Scenes.LoadScene(ScriptDemoScene.SceneName);
     }
@@ -24,7 +23,6 @@ public class ScriptDemoTests : IDisposable
     public void Dispose()
     {
         t.Dispose();
-        ServiceLocator.Reset();
     }
 
     DrawCommand? Drawn(string name)

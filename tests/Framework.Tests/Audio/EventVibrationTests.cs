@@ -15,13 +15,11 @@ public sealed class EventVibrationTests : IDisposable
 
     public EventVibrationTests()
     {
-        ServiceLocator.Reset();
         ServiceLocator.Register<IVibrationService>(new NativeVibration(_plugin));
     }
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         _t.Dispose();
     }
 

@@ -52,14 +52,12 @@ public class LocalCurrencyConsumerTests : IDisposable
 
     public LocalCurrencyConsumerTests()
     {
-        ServiceLocator.Reset();
         ServiceLocator.Register<ILocalizationService>(new Texts());
         _repository.AddCurrency(new Korvo.Currencies.Currency("Zindle", CurrencyType.Zindle, float.MaxValue));
     }
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         _host.Dispose();
     }
 

@@ -47,8 +47,6 @@ public sealed class DialogWorld : IDisposable
     {
         Host = new TestHost(deltaSeconds);
         ServiceLocator.Reset();
-        PoolManager.ClearEvents();
-        BaseModalDialog.ResetSortOrder();
         FrameworkComponents.Register(Engine.Components);
         ServiceLocator.Register<IPoolService>(new InternalPoolService());
         ServiceLocator.Register<IAudioService>(Audio);
@@ -103,9 +101,6 @@ public sealed class DialogWorld : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
-        PoolManager.ClearEvents();
-        BaseModalDialog.ResetSortOrder();
         Host.Dispose();
     }
 }

@@ -13,7 +13,6 @@ public class KeywordListTests
     public void The_localization_key_list_names_only_ids_of_the_localization_sheet_under_their_sheet()
     {
         using var t = new TestHost();
-        LocalizationKeys.Reset();
         using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Content, "sheets", "localization.json")));
         var ids = sheet.RootElement.EnumerateObject()
             .ToDictionary(s => s.Name, s => s.Value.EnumerateArray().Select(r => r.GetProperty("Id").GetString()!).ToHashSet());
@@ -28,8 +27,6 @@ public class KeywordListTests
         Assert.Same(config, LocalizationKeys.Config);
         Assert.NotNull(Keywords.Config.categories);
         Assert.Empty(t.Logs.Entries);
-        LocalizationKeys.Reset();
-        Keywords.Reset();
     }
 
     [Theory]

@@ -16,7 +16,6 @@ public class TextLocalizerTests : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         _t.Dispose();
     }
 

@@ -13,15 +13,12 @@ public class AutoDestroyAndFactoryTests : IDisposable
 
     public AutoDestroyAndFactoryTests()
     {
-        ServiceLocator.Reset();
-        PoolManager.ClearEvents();
         _template = GameObject.CreateDetached(_t.Engine, "Spark");
         _template.AddComponent<AutoDestroyPool>();
     }
 
     public void Dispose()
     {
-        PoolManager.ClearEvents();
         _t.Dispose();
     }
 

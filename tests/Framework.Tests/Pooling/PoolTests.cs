@@ -23,8 +23,6 @@ public class PoolTests : IDisposable
 
     public PoolTests()
     {
-        ServiceLocator.Reset();
-        PoolManager.ClearEvents();
         PoolManager.OnSpawnEvent += o => _events.Add("spawn " + o.Name);
         PoolManager.OnDespawnEvent += o => _events.Add("despawn " + o.Name);
         _template = GameObject.CreateDetached(_t.Engine, "Piece");
@@ -33,7 +31,6 @@ public class PoolTests : IDisposable
 
     public void Dispose()
     {
-        PoolManager.ClearEvents();
         _t.Dispose();
     }
 

@@ -132,7 +132,6 @@ public class ScreenFitTests
     public void A_camera_anchor_waits_for_the_fit_says_how_long_and_then_pins_itself_with_its_offset()
     {
         using var t = new TestHost();
-        CameraFit.ResetInstance();
         var anchor = t.Add<CameraAnchor>("Badge");
         anchor.anchorType = AnchorType.TopRight;
         anchor.anchorOffset = new Vector3(-0.5f, -0.5f, 0f);

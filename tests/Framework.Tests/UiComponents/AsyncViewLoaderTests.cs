@@ -47,7 +47,6 @@ public class AsyncViewLoaderTests : IDisposable
 
     public AsyncViewLoaderTests()
     {
-        ServiceLocator.Reset();
         _pool = new CountingPool(_t.Engine);
         ServiceLocator.Register<IPoolService>(_pool);
         var holder = new GameObject("Holder", rect: true);
@@ -59,7 +58,6 @@ public class AsyncViewLoaderTests : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         _t.Dispose();
     }
 

@@ -12,13 +12,11 @@ public class AutoSortingLayerTests : IDisposable
 
     public AutoSortingLayerTests()
     {
-        SingletonRegistry<SortingLayerUpdater>.Reset();
         _t.Engine.Components.Register<AutoSortingLayer>();
     }
 
     public void Dispose()
     {
-        SingletonRegistry<SortingLayerUpdater>.Reset();
         _t.Dispose();
     }
 

@@ -34,7 +34,6 @@ public class DestroyChildrenPoolTests : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         _t.Dispose();
     }
 

@@ -16,19 +16,11 @@ public sealed class BootSceneTests : IDisposable
 
     public BootSceneTests()
     {
-        BaseContext.ResetInstance();
-        ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
         GameSetup.Install(t.Engine);
     }
 
     public void Dispose()
     {
-        BaseContext.ResetInstance();
-        ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
         t.Dispose();
     }
 

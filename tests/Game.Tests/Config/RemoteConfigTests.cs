@@ -13,14 +13,12 @@ public class RemoteConfigTests : IDisposable
 
     public RemoteConfigTests()
     {
-        GameData.ResetStatics();
         context = GameFixtures.Context();
         context.ApplicationVersion = "2.4.0";
     }
 
     public void Dispose()
     {
-        GameData.ResetStatics();
         t.Dispose();
     }
 

@@ -12,14 +12,12 @@ public class AdvertPauseTests : IDisposable
 
     public AdvertPauseTests()
     {
-        AppOpenAdManager.ResetStatics();
         h.StartServices();
         h.Context.GameData!.Music = 70;
     }
 
     public void Dispose()
     {
-        AppOpenAdManager.ResetStatics();
         h.Dispose();
     }
 

@@ -12,7 +12,6 @@ public class AppOpenPolicyTests : IDisposable
 
     public AppOpenPolicyTests()
     {
-        AppOpenAdManager.ResetStatics();
         h.StartServices();
         launcher = h.Context.GameObject.GetComponent<AppOpenAdLauncher>()!;
         h.T.RunUntil(() => MaxSdk.Current.IsAppOpenAdReady(h.Context.AppOpenAdUnitId), 100);
@@ -22,7 +21,6 @@ public class AppOpenPolicyTests : IDisposable
 
     public void Dispose()
     {
-        AppOpenAdManager.ResetStatics();
         h.Dispose();
     }
 
@@ -131,12 +129,10 @@ public class AppOpenBeforeStartUpTests
     public void A_pause_before_the_context_is_initialised_neither_counts_nor_clears_anything()
     {
         using var h = new ContextHost();
-        AppOpenAdManager.ResetStatics();
         AppOpenAdManager.ResumeFromAds = true;
         h.T.Engine.SetPause(false);
         Assert.Equal(0, GameData.AOAOpenCount);
         Assert.True(AppOpenAdManager.ResumeFromAds);
-        AppOpenAdManager.ResetStatics();
     }
 
     [Fact]
@@ -151,7 +147,6 @@ public class AppOpenBeforeStartUpTests
         h.T.Engine.SetPause(false);
         Assert.False(GameData.IsAOACoolDowning);
         Assert.Equal(1, MaxSdk.Current.Calls.Count("ShowAppOpenAd"));
-        AppOpenAdManager.ResetStatics();
     }
 
     [Fact]

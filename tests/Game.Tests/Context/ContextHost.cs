@@ -17,10 +17,7 @@ sealed class ContextHost : IDisposable
     public ContextHost(Action<TestHost>? beforeStart = null, string? contentFolder = null)
     {
         T = new TestHost(contentFolder: contentFolder);
-        BaseContext.ResetInstance();
         ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
         GameSetup.Install(T.Engine);
         T.Engine.Scenes.Register(SceneName, (_, _) =>
         {
@@ -47,10 +44,6 @@ sealed class ContextHost : IDisposable
 
     public void Dispose()
     {
-        BaseContext.ResetInstance();
-        ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
         T.Dispose();
     }
 

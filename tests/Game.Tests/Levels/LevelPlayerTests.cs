@@ -202,6 +202,5 @@ public class LevelPlayerTests
         Assert.NotNull(auto.Player);
         Assert.True(auto.Playing!.IsCompletedSuccessfully);
         Assert.Equal(1, sent);
-        ServiceLocator.Reset();
     }
 }

@@ -44,7 +44,6 @@ public class LevelViewerTests
         // A finished level is news, not an error.
         Assert.True(t.Logs.Contains(LogLevel.Info, "[LevelViewer] L_004_New complete"));
         Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Error && e.Message.Contains("complete"));
-        ServiceLocator.Reset();
     }
 
     [Fact]
@@ -55,7 +54,6 @@ public class LevelViewerTests
         var viewer = LevelViewer.Register(t.Engine, "L_002_New");
         Assert.True(viewer.Manager!.levelShowHint);
         Assert.Equal("L1_hull", viewer.Manager.itemHintCurrent);
-        ServiceLocator.Reset();
     }
 
     [Theory]
@@ -86,7 +84,6 @@ public class LevelViewerTests
         Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Error);
         // The old levels' waits ended with them.
         Assert.True(t.Engine.Tasks.PendingCount <= quiet, $"{t.Engine.Tasks.PendingCount} waits pending, {quiet} after the first open");
-        ServiceLocator.Reset();
     }
 
     [Fact]
@@ -99,7 +96,6 @@ public class LevelViewerTests
         Assert.Null(viewer.Level);
         Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelViewer] the level L_404_New could not be loaded"));
         Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelAutoPlay] no level player in the loaded scenes"));
-        ServiceLocator.Reset();
     }
 
     [Theory]
@@ -118,7 +114,6 @@ public class LevelViewerTests
         Assert.Null(viewer.Level);
         Assert.True(t.Logs.Contains(LogLevel.Error, fault), string.Join("\n", t.Logs.Messages(LogLevel.Error)));
         Assert.True(t.Logs.Contains(LogLevel.Error, "[LevelViewer] the level L_bad could not be loaded"));
-        ServiceLocator.Reset();
     }
 }
 

@@ -17,7 +17,6 @@ public class TouchMechanicsDemoTests : IDisposable
     public void Dispose()
     {
         t.Dispose();
-        ServiceLocator.Reset();
     }
 
     Vector2 Screen(Vector3 world) => t.Engine.MainCamera!.WorldToScreenPoint(world);

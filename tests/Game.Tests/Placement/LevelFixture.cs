@@ -177,8 +177,6 @@ sealed class LevelFixture : IDisposable
     {
         Loader.Dispose();
         Host.Dispose();
-        ServiceLocator.Reset();
-        ScrollToCenterHelper.Reset();
     }
 }
 

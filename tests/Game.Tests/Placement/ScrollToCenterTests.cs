@@ -18,7 +18,6 @@ public class ScrollToCenterTests
 
         public Bar(int cells = 10, float cellWidth = 300)
         {
-            ScrollToCenterHelper.Reset();
             new GameObject("Main Camera").AddComponent<Platform.Rendering.Camera>();
             var canvas = new GameObject("Canvas", rect: true).AddComponent<Canvas>();
             var view = new GameObject("View", rect: true).RectTransform!;
@@ -51,11 +50,7 @@ public class ScrollToCenterTests
         /// <summary>How far the cell's centre is from the view's centre, in the view's units.</summary>
         public float CentreOffset(RectTransform cell) => Scroll.Transform.InverseTransformPoint(cell.Position).X;
 
-        public void Dispose()
-        {
-            ScrollToCenterHelper.Reset();
-            Host.Dispose();
-        }
+        public void Dispose() => Host.Dispose();
     }
 
     sealed class Probe : Component

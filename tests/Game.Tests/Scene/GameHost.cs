@@ -19,12 +19,7 @@ sealed class GameHost : IDisposable
     public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true)
     {
         T = new TestHost(dataFolder: dataFolder);
-        BaseContext.ResetInstance();
         ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
-        BaseModalDialog.ResetSortOrder();
-        ScrollToCenterHelper.Reset();
         GameSetup.Install(T.Engine);
         beforeStart?.Invoke(this);
         GameSetup.Start(T.Engine);
@@ -153,11 +148,6 @@ sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        BaseContext.ResetInstance();
-        ServiceLocator.Reset();
-        GameData.ResetStatics();
-        AppOpenAdManager.ResetStatics();
-        ScrollToCenterHelper.Reset();
         T.Dispose();
     }
 }

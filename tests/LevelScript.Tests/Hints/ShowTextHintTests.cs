@@ -53,9 +53,6 @@ public class ShowTextHintTests : IDisposable
 
     public ShowTextHintTests()
     {
-        ServiceLocator.Reset();
-        PoolManager.ClearEvents();
-        BaseModalDialog.ResetSortOrder();
         FrameworkComponents.Register(_t.Engine.Components);
         ServiceLocator.Register<IPoolService>(new InternalPoolService());
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -64,9 +61,6 @@ public class ShowTextHintTests : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
-        PoolManager.ClearEvents();
-        BaseModalDialog.ResetSortOrder();
         _t.Dispose();
     }
 

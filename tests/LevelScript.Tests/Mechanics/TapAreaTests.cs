@@ -29,7 +29,6 @@ public class TapAreaTests : IDisposable
 
     public TapAreaTests()
     {
-        ServiceLocator.Reset();
         ServiceLocator.Register<IAudioService>(audio);
         ServiceLocator.Register<IVibrationService>(vibration);
         level = TestTemplates.Spawn(t, Level);
@@ -39,7 +38,6 @@ public class TapAreaTests : IDisposable
     public void Dispose()
     {
         t.Dispose();
-        ServiceLocator.Reset();
     }
 
     Vector2 Screen(float x, float y) => level.Get<Camera>("Main Camera").WorldToScreenPoint(new Vector3(x, y, 0));

@@ -26,7 +26,6 @@ public sealed class TouchFixture : IDisposable
     /// <summary>With a set-up step (templates to register, say) that runs before the level is spawned.</summary>
     public TouchFixture(string childrenJson, Action<Engine>? setUp, params Type[] extraTypes)
     {
-        ServiceLocator.Reset();
         ServiceLocator.Register<IAudioService>(Audio);
         ServiceLocator.Register<IVibrationService>(Vibration);
         VibrationPlugin.Install(Host.Engine, Device);
@@ -83,6 +82,5 @@ public sealed class TouchFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ServiceLocator.Reset();
     }
 }

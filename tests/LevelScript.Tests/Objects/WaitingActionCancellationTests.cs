@@ -100,13 +100,11 @@ public class WaitingActionCancellationTests : IDisposable
 
     public WaitingActionCancellationTests()
     {
-        ServiceLocator.Reset();
         Vibration = VibrationRecorder.Install();
     }
 
     public void Dispose()
     {
-        ServiceLocator.Reset();
         Vibration = NoVibration;
     }
 

@@ -21,7 +21,6 @@ public abstract class PaintFixture : IDisposable
 
     protected PaintFixture()
     {
-        ServiceLocator.Reset();
         ServiceLocator.Register<IAudioService>(audio);
         ServiceLocator.Register<IVibrationService>(vibration);
     }
@@ -29,7 +28,6 @@ public abstract class PaintFixture : IDisposable
     public virtual void Dispose()
     {
         t.Dispose();
-        ServiceLocator.Reset();
     }
 
     /// <summary>Starts a run of the mechanic and steps one frame, so its handlers are attached.</summary>
