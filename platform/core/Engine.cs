@@ -1,10 +1,10 @@
+using Platform.Gestures;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Messaging;
 using Platform.Rendering;
-using Platform.Gestures;
-using Platform.Sdk;
 using Platform.Routines;
+using Platform.Sdk;
 using Platform.Storage;
 using Platform.Tasks;
 using Platform.Templates;
@@ -14,6 +14,7 @@ namespace Platform;
 public sealed class EngineOptions
 {
     public IRenderer? Renderer { get; init; }
+
     /// <summary>The wall clock (dates, stamps in files); the frame clock is <see cref="Engine.Time"/>.</summary>
     public IWallClock? WallClock { get; init; }
 
@@ -26,8 +27,10 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The engine: scenes, objects and their hooks, time, main-thread tasks, routines, the messenger,
-/// preferences, templates and the frame loop. One engine is current at a time; a new engine
-/// replaces the current one, so tests get a fresh engine each.
+/// preferences, templates and the frame loop. One engine is current in a flow of execution; a new
+/// engine replaces the current one, so tests get a fresh engine each, and tests running side by side
+/// each see their own. State of the other layers that belongs to one engine is kept by an
+/// <see cref="EngineLocal{T}"/> and dropped with the engine.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -74,10 +77,14 @@ public sealed class Engine : IDisposable
 
     /// <summary>The wall clock: the date and time of day, for stamps and calendar rules. Frame time is <see cref="Time"/>.</summary>
     public IWallClock WallClock { get; }
+
     public IRenderer Renderer { get; }
+
     public string? DataFolder { get; }
+
     /// <summary>The frame clock: scaled and unscaled seconds of frames, advanced only by <see cref="Step"/>.</summary>
     public EngineTime Time { get; }
+
     public SceneManager Scenes { get; }
     public MainThreadContext MainThread { get; }
     public FrameTasks Tasks { get; }
@@ -185,6 +192,7 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // A system made on first use is stepped once it exists; one that throws is logged.
     static void Isolated<T>(T? system, Action<T> step) where T : class
     {
         if (system is null) return;
@@ -313,6 +321,7 @@ public sealed class Engine : IDisposable
         foreach (var child in obj.Transform.ChildList) StopRoutinesOf(child.GameObject);
     }
 
+    /// <summary>Disposes the per-engine values made for this engine and stops being the current one.</summary>
     public void Dispose()
     {
         Locals.DisposeAll();
