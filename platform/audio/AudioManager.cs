@@ -159,7 +159,7 @@ public sealed partial class AudioManager : IDisposable
     public static AudioManager Of(Engine engine) => Installed.For(engine);
 
     /// <summary>The engine's audio manager if one was installed or asked for.</summary>
-    internal static AudioManager? Made(Engine engine) => Installed.TryGet(engine, out var manager) ? manager : null;
+    internal static AudioManager? Made(Engine engine) => Installed.Find(engine);
 
     public void Dispose()
     {

@@ -32,8 +32,11 @@ public sealed class EngineLocal<T> where T : class
         return value is not null;
     }
 
+    /// <summary>The engine's value, or null when it has none yet.</summary>
+    public T? Find(Engine engine) => engine.Locals.Get(_slot) as T;
+
     /// <summary>The running engine's value if an engine runs and has one.</summary>
-    public T? CurrentOrNull => Engine.HasCurrent && TryGet(Engine.Current, out var value) ? value : null;
+    public T? CurrentOrNull => Engine.HasCurrent ? Find(Engine.Current) : null;
 
     /// <summary>Replaces the engine's value with one its caller owns.</summary>
     public void Set(Engine engine, T value)

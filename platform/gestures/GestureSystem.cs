@@ -37,7 +37,7 @@ public sealed class GestureSystem : IFingerEvents
     public static GestureSystem Of(Engine engine) => Systems.For(engine);
 
     /// <summary>The engine's gesture layer if anything asked for it.</summary>
-    internal static GestureSystem? Made(Engine engine) => Systems.TryGet(engine, out var system) ? system : null;
+    internal static GestureSystem? Made(Engine engine) => Systems.Find(engine);
 
     /// <summary>Longest press, in unscaled seconds, that still counts as a tap.</summary>
     public float TapThreshold { get; set; } = 0.25f;

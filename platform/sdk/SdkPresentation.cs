@@ -23,7 +23,7 @@ public static class SdkPresentation
     }
 
     /// <summary>The engine's presentation if it was installed.</summary>
-    internal static Installed? Made(Engine engine) => Installations.TryGet(engine, out var installed) ? installed : null;
+    internal static Installed? Made(Engine engine) => Installations.Find(engine);
 
     public sealed class Installed
     {

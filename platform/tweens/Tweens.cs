@@ -8,7 +8,7 @@ public static class Tweens
     public static TweenManager Of(Engine engine) => Managers.For(engine);
 
     /// <summary>The engine's manager if a tween was ever made there.</summary>
-    internal static TweenManager? Made(Engine engine) => Managers.TryGet(engine, out var manager) ? manager : null;
+    internal static TweenManager? Made(Engine engine) => Managers.Find(engine);
 
     /// <summary>The manager of the running engine.</summary>
     public static TweenManager Current => Of(Engine.Current);

@@ -41,7 +41,7 @@ public sealed partial class MaxSdk
     public static MaxSdk For(Engine engine) => Instances.For(engine);
 
     /// <summary>The engine's instance if anything asked for it.</summary>
-    internal static MaxSdk? Made(Engine engine) => Instances.TryGet(engine, out var sdk) ? sdk : null;
+    internal static MaxSdk? Made(Engine engine) => Instances.Find(engine);
 
     /// <summary>Settings of the data folder; setting them again re-applies the load answers they give.</summary>
     public AdsSettings Settings

@@ -32,7 +32,7 @@ public sealed class LocalNotificationScheduler
     public static LocalNotificationScheduler Current => Instances.Current;
 
     /// <summary>The engine's scheduler if anything asked for it.</summary>
-    internal static LocalNotificationScheduler? Made(Engine engine) => Instances.TryGet(engine, out var scheduler) ? scheduler : null;
+    internal static LocalNotificationScheduler? Made(Engine engine) => Instances.Find(engine);
 
     /// <summary>Raised on the main thread when a notification is shown.</summary>
     public event Action<ScheduledNotification>? NotificationShown;
