@@ -11,6 +11,9 @@ public sealed class GameLauncher
     LevelViewer? _viewer;
     Demo? _demo;
 
+    /// <summary>The level viewer, when a single level was opened.</summary>
+    public LevelViewer? Viewer => _viewer;
+
     GameLauncher()
     {
     }
