@@ -86,7 +86,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Missing_templates_before_the_last_built_level_are_errors_and_after_it_warnings()
+    public void Missing_templates_are_warnings_and_those_before_the_last_built_level_are_named_gaps()
     {
         using var t = new TestHost();
         using var content = new BrokenContent();
@@ -100,9 +100,10 @@ public class ContentValidationTests
 
         content.Template("L_003_New");
         report = ContentValidator.Validate(content.Root);
-        Assert.Equal(["missing template: templates/L_002_New.json"], report.Errors.Where(e => e.StartsWith("missing template: ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(report.Errors, e => e.StartsWith("missing template: ", StringComparison.Ordinal));
+        Assert.Equal(["missing template: templates/L_002_New.json (a gap: L_003_New, later in the play order, is built)"], report.Warnings.Where(w => w.Contains("a gap", StringComparison.Ordinal)));
         Assert.Contains("missing template: templates/L_004_New.json", report.Warnings);
-        Assert.Equal(LevelPlayOrder.Addresses.Count - 3, report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal)));
+        Assert.Equal(LevelPlayOrder.Addresses.Count - 2, report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal)));
     }
 
     [Fact]
