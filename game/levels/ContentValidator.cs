@@ -159,6 +159,7 @@ public static partial class ContentValidator
                 using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 slots = CountSlots(document.RootElement);
                 CheckSlots(document.RootElement, row.PrefabAddress, report);
+                CheckLevelAssets(content, row, document.RootElement, report);
                 CheckTargetPoints(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)
