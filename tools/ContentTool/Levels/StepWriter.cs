@@ -12,6 +12,7 @@ namespace ContentTool.Levels;
 /// <list type="bullet">
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
+/// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; choice X_a X_b* … (the starred answer is right); count A n m* …</item>
 /// </list>
@@ -105,6 +106,14 @@ public sealed class StepWriter
                 return Mechanic("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
             case "hold":
                 return Mechanic("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
+            case "scrub":
+                return Mechanic("Crank" + Plain(Arg(1)), new JsonObject
+                {
+                    ["type"] = "DragSpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(4),
+                    ["startArea"] = Area(Obj(2)), ["endArea"] = Area(Obj(3)), ["orientation"] = Arg(5),
+                });
+            case "play":
+                return Node("Play" + Arg(2), new JsonObject { ["type"] = "PlaySpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(2), ["loop"] = w.Length > 3 && w[3] == "loop" });
             case "tapscreen":
                 return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
             case "swipe":
@@ -225,6 +234,12 @@ public sealed class StepWriter
     {
         Mechanics.Add((string)action["type"]!);
         return Node(name, action);
+    }
+
+    JsonObject Skeleton(BoardObject actor)
+    {
+        if (!actor.Name.StartsWith("S_", StringComparison.Ordinal)) throw new IOException($"{_address}: {actor.Name} is not an actor (S_…)");
+        return LevelTemplateWriter.Ref(actor.Id, "SkeletonAnimation");
     }
 
     JsonObject Area(BoardObject area)
