@@ -111,6 +111,9 @@ sealed class LevelBot
             case DragLockAxis drag:
                 Drag(Screen(drag.TargetTransform!.Position), Screen(drag.targetArea!.Center), steps: 8, hold: 3);
                 break;
+            case DragToWorld drag:
+                Drag(Screen(drag.Transform.Position), Screen(drag.targetArea!.Center), steps: 8, hold: 3);
+                break;
             case DragOut drag:
             {
                 var from = Screen(drag.TargetTransform!.Position);

@@ -14,7 +14,7 @@ namespace ContentTool.Levels;
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
-/// dragaxis X A Horizontal|Vertical; choice X_a X_b* … (the starred answer is right); count A n m* …</item>
+/// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* …</item>
 /// </list>
 /// </summary>
 public sealed class StepWriter
@@ -134,6 +134,8 @@ public sealed class StepWriter
                 return Mechanic("Drag" + Plain(Arg(1)) + "In", Drag("DragIn", Obj(1), "targetArea", Obj(2)));
             case "dragout":
                 return Mechanic("Drag" + Plain(Arg(1)) + "Out", Drag("DragOut", Obj(1), "escapeArea", Obj(2)));
+            case "dragworld":
+                return DragToWorld(Obj(1), Obj(2));
             case "dragaxis":
             {
                 var drag = Drag("DragLockAxis", Obj(1), "targetArea", Obj(2));
@@ -183,6 +185,45 @@ public sealed class StepWriter
             ["dragTranslate"] = LevelTemplateWriter.Ref(prop.Id, "Draggable"),
             [areaField] = Area(area),
             ["checkTargetOnFingerUp"] = true,
+        };
+    }
+
+    /// <summary>
+    /// Picking up a prop as a world graphic and dropping it on an area: the action object sits on the
+    /// prop with its collider and drag gesture, and its hidden child is the graphic that follows the finger.
+    /// </summary>
+    JsonObject DragToWorld(BoardObject prop, BoardObject area)
+    {
+        if (prop.Node is null) throw new IOException($"{_address}: {prop.Name} is not a prop and cannot be dragged");
+        var id = NextId("world");
+        Mechanics.Add("DragToWorld");
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "Drag" + Plain(prop.Name) + "Away",
+            ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(prop.Position.X, prop.Position.Y, 0) },
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "BoxCollider2D", ["size"] = LevelTemplateWriter.Vec(prop.Size.X, prop.Size.Y) },
+                new JsonObject { ["type"] = "Selectable" },
+                new JsonObject { ["type"] = "Draggable" },
+                new JsonObject
+                {
+                    ["type"] = "DragToWorld",
+                    ["targetTransform"] = LevelTemplateWriter.Ref(prop.Id),
+                    ["selectable"] = LevelTemplateWriter.Ref(id, "Selectable"),
+                    ["headerGraphic"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteHeader"),
+                    ["targetArea"] = Area(area),
+                }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id + "_graphic",
+                ["name"] = "Graphic",
+                ["active"] = false,
+                ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
+                ["components"] = new JsonArray(
+                    new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Sprite(prop), ["sortingOrder"] = 5 },
+                    new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
+            }),
         };
     }
 
