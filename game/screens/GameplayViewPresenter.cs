@@ -84,7 +84,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         m.AddListener<List<PhaseInfo>>(EventKey.GetLevelControlData, GetListPhase);
         m.AddListener<string, List<string>>(EventKey.GetFill, DragCompleteItem);
         showInterstitial = false;
-        adCooldown = gameData?.AdShowGamePlay ?? 0;
+        adCooldown = AdPeriod(gameData?.AdShowGamePlay ?? 0);
     }
 
     protected override void AddChildren()
@@ -96,6 +96,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         base.OnShow();
         var routines = Engine.Current.Routines;
         animateHintCor = routines.Run(AnimateHint());
+        animateLoadAdsHandle = routines.Run(AdCooldownRoutine());
         var gestures = Engine.Current.Gestures();
         fingerDown ??= _ => isFingerDown = true;
         fingerUp ??= _ => isFingerDown = false;
