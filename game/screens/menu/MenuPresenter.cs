@@ -69,7 +69,12 @@ public class MenuPresenter : BaseViewPresenter
     protected override void AddViews()
     {
         menuView = AddView<MenuView>();
-        if (menuView is not null) menuView.OnClickOpenSetting += OnClickSettingHandle;
+        if (menuView is not null)
+        {
+            menuView.OnClickOpenSetting += OnClickSettingHandle;
+            // Made with the scene, shown only when asked for.
+            menuView.Hide();
+        }
         Engine.Current.Messenger.AddListener<LevelRuntime>(EventKey.PlayAgain, PlayAgainHandle);
         showInterstitial = false;
     }

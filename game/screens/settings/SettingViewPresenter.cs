@@ -52,6 +52,7 @@ public class SettingViewPresenter : BaseViewPresenter
         settingView.OnMusicSetting += ToggleMusicHandler;
         settingView.OnToggleVibration += ToggleVibrationHandler;
         settingView.OnCloseSetting += CloseSettingHandler;
+        settingView.Hide();
     }
 
     protected override void AddChildren()

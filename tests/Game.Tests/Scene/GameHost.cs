@@ -54,6 +54,28 @@ sealed class GameHost : IDisposable
 
     public GameplayView View => Gameplay.View!;
 
+    public MenuPresenter Menu => Scene.ScenePresenter!.Menu!;
+
+    public MenuView MenuView => Menu.View!;
+
+    public SettingViewPresenter Settings => Scene.ScenePresenter!.Settings!;
+
+    /// <summary>The menu cells on screen, by level order.</summary>
+    public Dictionary<int, RowCellViewArt> Cells() => MenuView.scroller!.ActiveCellViews.OfType<CellViewArt>()
+        .SelectMany(row => row.rowCellViews).Where(c => c.GameObject.ActiveInHierarchy && c.levelRuntimeIcon is not null)
+        .ToDictionary(c => c.levelRuntimeIcon!.Order);
+
+    /// <summary>Scrolls the menu to the level's row, taps its cell and lets what follows run.</summary>
+    public void TapCell(int order)
+    {
+        var list = MenuView.scroller!;
+        list.JumpToDataIndex((order - 1) / 2, 0.5f, 0.5f, useSpacing: false);
+        T.Step(2);
+        var cell = Cells()[order];
+        Tap(Screen(cell.Transform.Position));
+        T.Step(3);
+    }
+
     /// <summary>Runs the service start-up, puts the fakes in and steps until the splash is gone and the top level plays.</summary>
     public void Start(Action<GameHost>? afterServices = null)
     {
