@@ -150,7 +150,7 @@ sealed class GameHost : IDisposable
     }
 
     /// <summary>Clicks a button of a screen-space canvas by its centre.</summary>
-    public void Click(Platform.UI.Button button) => Tap(Screen(button.Transform.Position));
+    public void Click(Platform.UI.Selectable control) => Tap(Screen(control.Transform.Position));
 
     public Vector2 Screen(Vector3 world) => Engine.Graphics.MainView.WorldToScreen(world);
 
