@@ -16,8 +16,9 @@ namespace Game.Tests.Scene;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true)
+    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true, bool fakeAds = true)
     {
+        this.fakeAds = fakeAds;
         T = new TestHost(dataFolder: dataFolder);
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
@@ -33,6 +34,8 @@ sealed class GameHost : IDisposable
         Context.AudioService = Audio;
         if (start) Start(afterServices);
     }
+
+    readonly bool fakeAds;
 
     public TestHost T { get; }
 
@@ -80,7 +83,7 @@ sealed class GameHost : IDisposable
     public void Start(Action<GameHost>? afterServices = null)
     {
         T.Run(Context.InitServices());
-        Context.Ads = Ads;
+        if (fakeAds) Context.Ads = Ads;
         afterServices?.Invoke(this);
         Assert.True(T.RunUntil(() => Scene.IsStarted, 400), "the game scene did not finish its entry");
         T.Step(2);
