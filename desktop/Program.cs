@@ -4,6 +4,7 @@ using Platform.Logging;
 using Platform.Rendering;
 using Platform.Sdk;
 using Platform.Storage;
+using Platform.Templates;
 
 namespace Desktop;
 
@@ -23,45 +24,60 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Check(new ContentCatalog(null)) is { } unusable)
+        {
+            Console.Error.WriteLine($"Piecemeal: {unusable}");
+            return 2;
+        }
         Log.Use(new Logger(new TextLogSink(Console.Error)));
         var dataFolder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataFolder);
-        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+        if (DataFolder.TryCreate(dataFolder) is { } reason)
+        {
+            Console.Error.WriteLine($"Piecemeal: cannot use the data folder {dataFolder}: {reason}");
+            return 1;
+        }
+        using var signals = new QuitSignals();
+        return options.Headless ? RunHeadless(options, dataFolder, signals) : RunWindow(options, dataFolder, signals);
     }
 
-    static int RunHeadless(HostOptions options, string dataFolder)
+    static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals)
     {
         var engine = new Engine(new EngineOptions { Renderer = new NullRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight), DataFolder = dataFolder });
         var game = Launch(engine, options);
-        for (var i = 0; i < options.Frames; i++) engine.Step(1f / 60f);
-        return Finish(engine, game);
+        for (var i = 0; i < options.Frames && !signals.Requested; i++) engine.Step(1f / 60f);
+        return Finish(engine, game, signals);
     }
 
-    static int RunWindow(HostOptions options, string dataFolder)
+    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals)
     {
         using var window = new WindowHost("Piecemeal");
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
         SdkPresentation.Install(engine);
         var game = Launch(engine, options);
         var frames = 0;
-        while (!window.CloseRequested && !engine.QuitRequested && (options.Frames is null || frames < options.Frames))
+        while (!window.CloseRequested && !engine.QuitRequested && !signals.Requested && (options.Frames is null || frames < options.Frames))
         {
             window.RunFrame(engine);
             frames++;
         }
+        var shotFailed = false;
         if (options.Screenshot is not null)
         {
-            WindowHost.Screenshot(options.Screenshot);
-            Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            shotFailed = !WindowHost.Screenshot(options.Screenshot);
+            if (shotFailed) Console.Error.WriteLine($"Piecemeal: could not write the screenshot to {Path.GetFullPath(options.Screenshot)}");
+            else Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
         }
-        return Finish(engine, game);
+        var code = Finish(engine, game, signals);
+        return shotFailed ? 1 : code;
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>
         options.Level is { } level ? GameLauncher.StartLevel(engine, level) : GameLauncher.Start(engine, options.Demo, options.Boot);
 
-    static int Finish(Engine engine, GameLauncher game)
+    // The one way out: the close button, the last frame, a quit of the game, SIGTERM and Ctrl+C alike.
+    static int Finish(Engine engine, GameLauncher game, QuitSignals signals)
     {
+        if (signals.Received is { } signal) Console.WriteLine($"[Host] {signal} received; quitting");
         engine.Quit();
         Console.WriteLine($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
         engine.Dispose();

@@ -1,9 +1,7 @@
+using Desktop.Demos;
 using Games;
 using Korvo.SceneManagement;
 using Platform;
-using Platform.Sdk.Ads;
-using Platform.UI;
-using VisualFlow;
 
 namespace Desktop.Host;
 
@@ -11,6 +9,7 @@ namespace Desktop.Host;
 public sealed class GameLauncher
 {
     LevelViewer? _viewer;
+    Demo? _demo;
 
     GameLauncher()
     {
@@ -19,33 +18,17 @@ public sealed class GameLauncher
     /// <summary>Opens one level in the level viewer.</summary>
     public static GameLauncher StartLevel(Engine engine, string address) => new() { _viewer = LevelViewer.Register(engine, address) };
 
-    /// <summary>Starts the game, or one of the demo scenes ("ads", "script", "ui", "skeleton").</summary>
+    /// <summary>Starts the game (from the boot scene with <paramref name="boot"/>), or the demo scene of that name (see <see cref="DemoRegistry"/>).</summary>
     public static GameLauncher Start(Engine engine, string? demo = null, bool boot = false)
     {
-        switch (demo)
+        if (DemoRegistry.Find(demo) is { } scene)
         {
-            case "ads":
-                AdDemoScene.Register(engine);
-                engine.Scenes.LoadScene(AdDemoScene.SceneName);
-                break;
-            case "script":
-                ScriptDemoScene.Register(engine);
-                engine.Scenes.LoadScene(ScriptDemoScene.SceneName);
-                break;
-            case "ui":
-                UiDemoScene.Register(engine);
-                engine.Scenes.LoadScene(UiDemoScene.SceneName);
-                break;
-            case "skeleton":
-                Demos.SkeletonDemoScene.Register(engine);
-                engine.Scenes.LoadScene(Demos.SkeletonDemoScene.SceneName);
-                break;
-            default:
-                GameSetup.Install(engine);
-                if (boot) BootSetup.Start(engine);
-                else GameSetup.Start(engine);
-                break;
+            scene.Open(engine);
+            return new GameLauncher { _demo = scene };
         }
+        GameSetup.Install(engine);
+        if (boot) BootSetup.Start(engine);
+        else GameSetup.Start(engine);
         return new GameLauncher();
     }
 
@@ -53,6 +36,7 @@ public sealed class GameLauncher
     {
         if (_viewer is { } viewer)
             return $"level {viewer.Address}: {viewer.Manager?.PlacedItems.Count ?? 0} of {viewer.Manager?.itemSprites.Count ?? 0} placed, complete {viewer.IsComplete}";
+        if (_demo is { } demo) return $"demo {demo.Name} in scene '{demo.SceneName}'";
         var context = BaseContext.Instance;
         if (context?.CurrentSceneController is not { IsEnter: true } controller) return "no scene entered";
         return $"context {context.GetType().Name} entered scene '{context.CurrentSceneData?.SceneName}' (controller {controller.GetType().Name})";

@@ -14,14 +14,14 @@ public sealed record HostOptions
     public bool Boot { get; init; }
     public bool ShowHelp { get; init; }
 
-    public const string Usage = """
+    public static string Usage { get; } = $"""
         Usage: Piecemeal [options]
           --data-dir DIR     keep player files in DIR (default: $XDG_DATA_HOME/piecemeal)
           --headless         run without a window (needs --frames)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
           --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
-          --demo NAME        open a demo scene instead of the game (ads, script, ui, skeleton)
+          --demo NAME        open a demo scene instead of the game ({string.Join(", ", Demos.DemoRegistry.All.Select(d => d.Name))})
           --boot             start the game from the boot scene
           --help             show this text
         """;
@@ -60,7 +60,7 @@ public sealed record HostOptions
                     break;
                 case "--demo":
                     var demo = Next();
-                    if (demo is not ("ads" or "script" or "ui" or "skeleton")) return (null, "--demo needs 'ads', 'script', 'ui' or 'skeleton'");
+                    if (Demos.DemoRegistry.Find(demo) is null) return (null, $"--demo needs {Demos.DemoRegistry.NameList}");
                     o = o with { Demo = demo };
                     break;
                 case "--boot":
@@ -79,6 +79,21 @@ public sealed record HostOptions
         if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
         if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");
+        if (o.Screenshot is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, "--screenshot needs a file name ending in .png");
+        if (o.Screenshot is { } folder && Directory.Exists(folder)) return (null, $"--screenshot {folder}: that is a folder, not a file");
         return (o, null);
+    }
+
+    /// <summary>Checks the values against the content: null when they can all be used, else why not.</summary>
+    public string? Check(Platform.Templates.ContentCatalog content)
+    {
+        if (Level is { } level && new LevelAddresses(content).Problem(level) is { } problem) return $"--level {level}: {problem}";
+        if (Screenshot is { } shot)
+        {
+            // The picture's folder is made when it is written; a file in its way would only fail then.
+            for (var folder = Path.GetDirectoryName(Path.GetFullPath(shot)); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+                if (File.Exists(folder)) return $"--screenshot {shot}: '{folder}' is a file, not a folder";
+        }
+        return null;
     }
 }

@@ -21,7 +21,10 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new RaylibRenderer();
+        _input = new WindowInputTranslator(new RaylibWindowInput());
     }
+
+    readonly WindowInputTranslator _input;
 
     public RaylibRenderer Renderer { get; }
 
@@ -30,31 +33,26 @@ public sealed class WindowHost : IDisposable
     /// <summary>Feeds this frame's mouse and key events to the engine, then runs one frame.</summary>
     public void RunFrame(Engine engine)
     {
-        var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Down, mouse));
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Move, mouse));
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) engine.Input.Inject(new PointerEvent(PointerPhase.Up, mouse));
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) engine.Input.InjectText(char.ConvertFromUtf32(c));
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) engine.Input.InjectKey("Backspace");
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.InjectKey("Enter");
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.InjectKey("Escape");
-        // S shakes the device, unless the player is typing into a field.
-        if (engine.UI.FocusedInput is null && Raylib.IsKeyPressed(KeyboardKey.S)) engine.Input.InjectKey("Shake");
+        _input.Translate(engine);
         lifecycle.Update(engine, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         ShakeFeed.Step(engine);
         var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         engine.Step(delta <= 0 ? 1f / 60f : delta);
     }
 
-    /// <summary>Writes the current window contents to a PNG file.</summary>
-    public static void Screenshot(string path)
+    /// <summary>Writes the current window contents to a PNG file; false when the file could not be written.</summary>
+    public static bool Screenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Raylib.ExportImage(image, full);
+            return Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
         finally
         {

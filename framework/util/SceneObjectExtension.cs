@@ -1,9 +1,11 @@
+using System.Numerics;
 using Platform;
 using Platform.Logging;
+using Platform.Physics;
 
 namespace Korvo.Util;
 
-/// <summary>Layer helpers on scene objects.</summary>
+/// <summary>Layer and 2D ray helpers on scene objects.</summary>
 public static class SceneObjectExtension
 {
     /// <summary>True when the object is on the named layer; an unknown name matches nothing.</summary>
@@ -33,6 +35,23 @@ public static class SceneObjectExtension
             return;
         }
         SetLayer(obj.Transform, layer);
+    }
+
+    /// <summary>
+    /// The object hit first by a 2D ray from the object's position along <paramref name="direction"/>
+    /// within <paramref name="maxDistance"/>, among colliders on the named layer; null when nothing is
+    /// hit. A collider that holds the start point (the object's own, too) is hit at distance 0.
+    /// </summary>
+    public static GameObject? RaycastCollider2DTarget(this GameObject obj, Vector2 direction, string layerName, float maxDistance)
+    {
+        var layer = Layers.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            Log.Error($"RaycastCollider2DTarget: unknown layer '{layerName}' for {obj.Name}");
+            return null;
+        }
+        var origin = obj.Transform.Position;
+        return Physics2D.Raycast(new Vector2(origin.X, origin.Y), direction, maxDistance, 1 << layer).Collider?.GameObject;
     }
 
     static void SetLayer(Transform t, int layer)

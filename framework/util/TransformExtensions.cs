@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform;
+using Platform.Rendering;
 
 namespace Korvo.Util;
 
-/// <summary>2D orientation and position helpers on transforms.</summary>
+/// <summary>2D orientation, position and bounds helpers on transforms.</summary>
 public static class TransformExtensions
 {
     /// <summary>The centre of the viewport in viewport coordinates.</summary>
@@ -34,4 +35,19 @@ public static class TransformExtensions
         foreach (var child in root.Children) positions.Add(child.Position);
         return positions;
     }
+
+    /// <summary>
+    /// The union of the world bounds of every active sprite and line renderer on the transform and
+    /// below it; a zero box at the transform's position when there is none.
+    /// </summary>
+    public static Bounds CombineBounds(this Transform transform)
+    {
+        Bounds? union = null;
+        foreach (var sprite in transform.GameObject.GetComponentsInChildren<SpriteRenderer>()) union = Encapsulate(union, sprite.bounds);
+        foreach (var line in transform.GameObject.GetComponentsInChildren<LineRenderer>()) union = Encapsulate(union, line.bounds);
+        return union ?? new Bounds(transform.Position, Vector3.Zero);
+    }
+
+    static Bounds Encapsulate(Bounds? union, Bounds next) =>
+        union is { } u ? Bounds.FromMinMax(Vector3.Min(u.Min, next.Min), Vector3.Max(u.Max, next.Max)) : next;
 }

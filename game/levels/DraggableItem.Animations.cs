@@ -1,4 +1,5 @@
 using System.Collections;
+using System;
 using System.Numerics;
 using Platform;
 using Platform.Routines;
@@ -21,17 +22,35 @@ public partial class DraggableItem
     }
 
     /// <summary>After the delay, eases the piece picture's scale towards the goal, re-reading the current scale every frame.</summary>
-    public IEnumerator ScaleToTarget(Vector3 scale, float duration, float delay)
+    public IEnumerator ScaleToTarget(Vector3 scale, float duration, float delay) => ScaleTowards(() => scale, duration, delay);
+
+    /// <summary>
+    /// As <see cref="ScaleToTarget"/>, towards the size the piece at <paramref name="rate"/> has on its
+    /// slot, whatever it hangs under meanwhile (the bar while dragged, the slot once placed).
+    /// </summary>
+    IEnumerator ScaleToSlotSize(float rate, float duration, float delay) => ScaleTowards(() => SlotSizeScale(rate), duration, delay);
+
+    /// <summary>The local scale that gives the piece picture, under its current parent, the size it has on the slot at local scale <paramref name="rate"/>.</summary>
+    internal Vector3 SlotSizeScale(float rate)
+    {
+        if (rectTransformDrag?.Parent is not { } parent || target is null || target.GameObject.IsDestroyed || parent == target) return new Vector3(rate);
+        var slot = target.LossyScale;
+        var under = parent.LossyScale;
+        static float Ratio(float a, float b) => b == 0 || !float.IsFinite(a / b) ? 1f : a / b;
+        return new Vector3(rate * Ratio(slot.X, under.X), rate * Ratio(slot.Y, under.Y), rate);
+    }
+
+    IEnumerator ScaleTowards(Func<Vector3> goal, float duration, float delay)
     {
         yield return new WaitForSeconds(delay);
         for (var t = 0f; t < duration; t += Time.DeltaTime)
         {
             if (rectTransformDrag is not { } piece || piece.GameObject.IsDestroyed) yield break;
             var s = piece.LocalScale;
-            piece.LocalScale = s + (scale - s) * Clamp01(t / duration);
+            piece.LocalScale = s + (goal() - s) * Clamp01(t / duration);
             yield return null;
         }
-        if (rectTransformDrag is { } p && !p.GameObject.IsDestroyed) p.LocalScale = scale;
+        if (rectTransformDrag is { } p && !p.GameObject.IsDestroyed) p.LocalScale = goal();
     }
 
     /// <summary>After the delay, changes the entry's width (height kept) to the goal; marks <see cref="isAnimating"/> at the end.</summary>
@@ -59,8 +78,11 @@ public partial class DraggableItem
             image.material = material;
             var piece = image.Transform;
             Tween.To(() => image.color, c => image.color = c, colorEnd, 0.3f).SetEase(Ease.InBack).SetTarget(image);
-            piece.TweenScale(new Vector3(scaleRate * 0.5f), 0.15f).SetEase(Ease.OutQuart);
-            piece.TweenScale(new Vector3(scaleRate), 0.15f).SetEase(Ease.InQuad);
+            // Both scale tweens begin here, from the scale the piece has now; each frame the one begun
+            // last writes last, so the picture shows its value, never a mix of the two.
+            var from = piece.LocalScale;
+            Tween.To(() => from, v => piece.LocalScale = v, new Vector3(scaleRate * 0.5f), 0.15f).SetEase(Ease.OutQuart).SetTarget(piece);
+            Tween.To(() => from, v => piece.LocalScale = v, new Vector3(scaleRate), 0.15f).SetEase(Ease.InQuad).SetTarget(piece);
             Tween.To(() => image.color, c => image.color = c, colorStart, 0.3f).SetEase(Ease.InBack).SetTarget(image).OnComplete(Action);
         }
         else

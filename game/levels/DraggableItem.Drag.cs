@@ -118,7 +118,8 @@ public partial class DraggableItem
     void DragStartAnimation()
     {
         scaleRate = _imageWidth > 200 || _imageHeight > 200 ? MathF.Max(_imageWidth, _imageHeight) / 200f : 1f;
-        StartRoutine(ScaleToTarget(new Vector3(scaleRate), 0.2f, 0.05f));
+        // Dragged, the piece already has the size it will have on its slot.
+        StartRoutine(ScaleToSlotSize(scaleRate, 0.2f, 0.05f));
         StartRoutine(ChangeWidthSmoothlyCoroutine(0, 0.15f, 0.1f));
         if (scrollRect is { IsDestroyed: false } bar) bar.Enabled = false;
     }

@@ -8,7 +8,7 @@ using Platform.Routines;
 
 namespace Games;
 
-// The in-game advert popup: every period it names the pieces left and shows an interstitial when it closes.
+// The in-game advert popup: every so often it names the pieces left and shows an interstitial when it closes.
 public partial class GameplayViewPresenter
 {
     public const string InGamePlacement = "Load-In-Game";
@@ -25,6 +25,8 @@ public partial class GameplayViewPresenter
     /// <summary>A period of 0 or below (or not a number) would fire every frame; it counts as the shortest one.</summary>
     public static float AdPeriod(float configured) => float.IsNaN(configured) || configured < MinAdPeriod ? MinAdPeriod : configured;
 
+    void StartAdCooldown() => animateLoadAdsHandle = Platform.Engine.Current.Routines.Run(AdCooldownRoutine());
+
     IEnumerator AdCooldownRoutine()
     {
         Log.Info("AD CoolDown +  " + adCooldown.ToString(CultureInfo.InvariantCulture));
@@ -32,33 +34,31 @@ public partial class GameplayViewPresenter
         {
             yield return new WaitForSeconds(adCooldown);
             while (isFingerDown) yield return null;
-            if (ShouldShowInGameAdPopup()) ShowInGameAdPopup();
+            if (CanShowInGameAdPopup()) ShowInGameAdPopup();
         }
     }
 
-    bool ShouldShowInGameAdPopup()
+    bool CanShowInGameAdPopup()
     {
-        if (gameData is null || adAdapter is null) return false;
-        var fromLevel = configProvider?.LenientInt(ConfigKey.AdShowGamePlayLevel, ConfigDefaults.AdShowGamePlayLevel) ?? ConfigDefaults.AdShowGamePlayLevel;
-        return gameData.LevelTop >= fromLevel
-            && !isInGameAdPopupShowing
-            && adAdapter.Interstitial.IsReady
-            && !gameData.IsAdShow
-            && (gameScene?.RemainingItemCount ?? 0) >= 1;
+        var level = configProvider?.LenientInt(ConfigKey.AdShowGamePlayLevel, ConfigDefaults.AdShowGamePlayLevel) ?? ConfigDefaults.AdShowGamePlayLevel;
+        return gameData is { } data && data.LevelTop >= level && !isInGameAdPopupShowing && adAdapter is { } ads && ads.Interstitial.IsReady
+            && !data.IsAdShow && (gameScene?.RemainingItemCount ?? 0) >= 1;
     }
 
-    public void ShowInGameAdPopup()
+    void ShowInGameAdPopup()
     {
         if (dialogManager is null || !dialogManager.TryShowModalDialogOnce<NotificationOkDialog>(DialogId.InGameInterstitial, out var popup)) return;
         isInGameAdPopupShowing = true;
         popup.SetContentText(string.Format(CultureInfo.InvariantCulture, InGamePopupText, gameScene?.RemainingItemCount ?? 0));
-        popup.OnHiding += InGameAdPopupHiding;
-    }
-
-    void InGameAdPopupHiding(BaseModalDialog dialog)
-    {
-        isInGameAdPopupShowing = false;
-        ShowInGameInterstitial();
+        var closed = false;
+        popup.AddOnHideAction(() =>
+        {
+            // The notice may be asked to hide more than once; it closes once.
+            if (closed) return;
+            closed = true;
+            isInGameAdPopupShowing = false;
+            ShowInGameInterstitial();
+        });
     }
 
     void ShowInGameInterstitial()

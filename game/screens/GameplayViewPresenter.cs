@@ -96,7 +96,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         base.OnShow();
         var routines = Engine.Current.Routines;
         animateHintCor = routines.Run(AnimateHint());
-        animateLoadAdsHandle = routines.Run(AdCooldownRoutine());
+        StartAdCooldown();
         var gestures = Engine.Current.Gestures();
         fingerDown ??= _ => isFingerDown = true;
         fingerUp ??= _ => isFingerDown = false;

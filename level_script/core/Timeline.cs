@@ -24,4 +24,8 @@ public class Timeline : Component
 
     /// <summary>Cancels the script's token for this run and every later one.</summary>
     public void Cancel() => tokenSource.Cancel();
+
+    // A script whose object is gone stops waiting, so nothing keeps the destroyed level alive. The
+    // cancel waits for the main thread's next drain, when the whole tree is marked destroyed.
+    protected override void OnDestroy() => Engine.MainThread.Post(static s => ((CancellationTokenSource)s!).Cancel(), tokenSource);
 }

@@ -50,13 +50,22 @@ public abstract class VisualAction : Component, IDisposable
 
     /// <summary>
     /// Runs the action once. An exception of a step (cancellation included) skips the later steps and
-    /// ends the returned task; steps that complete at once do not wait for a frame.
+    /// ends the returned task; steps that complete at once do not wait for a frame. An action whose
+    /// object has been destroyed does nothing, and a run whose object goes away mid-run ends quietly,
+    /// whatever ended it.
     /// </summary>
     public async Task Execute(CancellationToken cancellationToken)
     {
-        await OnEnter(cancellationToken);
-        await OnExecuting(cancellationToken);
-        await OnExit(cancellationToken);
+        if (IsDestroyed) return;
+        try
+        {
+            await OnEnter(cancellationToken);
+            await OnExecuting(cancellationToken);
+            await OnExit(cancellationToken);
+        }
+        catch (Exception) when (IsDestroyed)
+        {
+        }
     }
 
     /// <summary>

@@ -36,10 +36,10 @@ public sealed class TweenScaleFollow : VisualAction
             ActionTargets.ReportMissing(this, nameof(target));
             return Task.CompletedTask;
         }
-        if (star_End) return TweenWaits.Scale(() => t!.TweenScale(endScale, duration).SetEase(ease), cancellationToken);
+        if (star_End) return TweenWaits.Scale(this, () => t!.TweenScale(endScale, duration).SetEase(ease), cancellationToken);
 
         t!.LocalScale = Vector3.One;
-        return TweenWaits.Scale(() =>
+        return TweenWaits.Scale(this, () =>
         {
             var follower = targetImg ?? throw Configured.Missing(this, nameof(targetImg));
             var f = follower.LocalScale;

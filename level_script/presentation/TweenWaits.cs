@@ -14,13 +14,17 @@ internal static class TweenWaits
 
     /// <summary>
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
-    /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally.
+    /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally; once the
+    /// owner's object is gone nothing is logged.
     /// </summary>
-    public static async Task Scale(Func<Tween> begin, CancellationToken cancellationToken)
+    public static async Task Scale(VisualAction owner, Func<Tween> begin, CancellationToken cancellationToken)
     {
         try
         {
             await WithCancellation(begin(), cancellationToken);
+        }
+        catch (Exception) when (owner.IsDestroyed)
+        {
         }
         catch (OperationCanceledException)
         {

@@ -132,6 +132,8 @@ public sealed class SceneManager
         var previous = Active;
         foreach (var root in previous.GetRootGameObjects()) _engine.DestroyImmediate(root);
         previous.IsLoaded = false;
+        // Whoever ran the scene left, its scene-scoped listeners go with it.
+        _engine.Messenger.ClearSceneListeners();
 
         var scene = new Scene(name, _nextHandle++);
         Active = scene;

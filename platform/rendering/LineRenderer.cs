@@ -68,6 +68,28 @@ public sealed class LineRenderer : Component, IWorldRenderer
 
     protected internal override void OnDisable() => Engine.Graphics.RemoveWorldRenderer(this);
 
+    /// <summary>The world-space box around the line's points, widened by half its width (a zero box at the position when it has none).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (positions.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var m = Transform.LocalToWorld;
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            foreach (var p in positions)
+            {
+                var w = useWorldSpace ? p : Vector3.Transform(p, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            var half = MathF.Max(startWidth, endWidth) * widthMultiplier * 0.5f;
+            if (!useWorldSpace) half *= MathF.Abs(Transform.LossyScale.X);
+            var pad = new Vector3(half, half, 0);
+            return Bounds.FromMinMax(min - pad, max + pad);
+        }
+    }
+
     public void Draw(DrawContext context)
     {
         if (positions.Count < 2) return;

@@ -22,4 +22,24 @@ public static class DataFolder
         if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", AppFolder);
     }
+
+    /// <summary>
+    /// Creates the folder when it is missing. Gives null when it is there afterwards, else one line
+    /// that says why it cannot be (a file in the way, a parent that is a file, no permission…).
+    /// </summary>
+    public static string? TryCreate(string folder)
+    {
+        try
+        {
+            if (File.Exists(folder)) return $"'{folder}' is a file, not a folder";
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            for (var parent = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder)); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+                if (File.Exists(parent)) return $"'{parent}' is a file, not a folder";
+            return e is UnauthorizedAccessException ? $"permission denied ({e.Message})" : e.Message;
+        }
+    }
 }

@@ -25,10 +25,78 @@ public class HostOptionsTests
     [InlineData("--level L_001_New --demo ui", "--level and --demo cannot be combined")]
     [InlineData("--demo maps", "--demo needs 'ads', 'script', 'ui' or 'skeleton'")]
     [InlineData("--boot --demo ui", "--boot starts the game; it cannot be combined with --level or --demo")]
+    [InlineData("--frames 2 --screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
+    [InlineData("--frames 2 --screenshot /tmp", "--screenshot needs a file name ending in .png")]
     public void Bad_options_are_refused_with_a_reason(string args, string expected)
     {
         var (o, error) = HostOptions.Parse(args.Split(' '));
         Assert.Null(o);
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_screenshot_file_name_that_is_a_folder_is_refused()
+    {
+        var folder = Directory.CreateTempSubdirectory("piecemeal-shot-").FullName + ".png";
+        Directory.CreateDirectory(folder);
+        Assert.Equal($"--screenshot {folder}: that is a folder, not a file", HostOptions.Parse(["--frames", "2", "--screenshot", folder]).Error);
+        Directory.Delete(folder);
+    }
+
+    [Fact]
+    public void A_screenshot_under_a_file_is_refused_before_the_run()
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-shot-").FullName;
+        File.WriteAllText(Path.Combine(root, "afile"), "x");
+        var shot = Path.Combine(root, "afile", "deeper", "shot.png");
+        var (o, _) = HostOptions.Parse(["--frames", "2", "--screenshot", shot]);
+
+        Assert.Equal($"--screenshot {shot}: '{root}/afile' is a file, not a folder", o!.Check(new Platform.Templates.ContentCatalog(root)));
+        Assert.Null(HostOptions.Parse(["--frames", "2", "--screenshot", Path.Combine(root, "new", "shot.png")]).Options!.Check(new Platform.Templates.ContentCatalog(root)));
+        Directory.Delete(root, recursive: true);
+    }
+
+    static string Content()
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-levels-").FullName;
+        var templates = Directory.CreateDirectory(Path.Combine(root, "templates")).FullName;
+        Directory.CreateDirectory(Path.Combine(templates, "Levels"));
+        const string level = """{ "name": "Level", "components": [ { "type": "LevelPlayer" }, { "type": "LevelManager" } ] }""";
+        File.WriteAllText(Path.Combine(templates, "L_001_New.json"), level);
+        File.WriteAllText(Path.Combine(templates, "L_002_New.json"), level);
+        File.WriteAllText(Path.Combine(templates, "L_010_New.json"), level);
+        File.WriteAllText(Path.Combine(templates, "Levels", "Garden.json"), level);
+        File.WriteAllText(Path.Combine(templates, "Hand.json"), """{ "name": "Hand", "components": [ { "type": "Image" } ] }""");
+        File.WriteAllText(Path.Combine(templates, "Broken.json"), "{ not json");
+        return root;
+    }
+
+    [Theory]
+    [InlineData("L_001_New", null)]
+    [InlineData("Levels/Garden", null)]
+    [InlineData("L_011_New", "--level L_011_New: no level 'L_011_New'; nearest: L_001_New, L_010_New, L_002_New")]
+    [InlineData("l_002_new", "--level l_002_new: no level 'l_002_new'; nearest: L_002_New, L_001_New, L_010_New")]
+    [InlineData("Garden", "--level Garden: no level 'Garden'; nearest: Levels/Garden, L_001_New, L_002_New")]
+    [InlineData("Hand", "--level Hand: 'Hand' is a template but not a level (its root has no LevelManager); nearest: L_001_New, L_002_New, L_010_New")]
+    [InlineData("Broken", "--level Broken: 'Broken' is a template but not a level (its root has no LevelManager); nearest: L_001_New, L_002_New, L_010_New")]
+    public void A_level_that_is_not_in_the_content_is_refused_with_the_nearest_ones(string address, string? expected)
+    {
+        var root = Content();
+        var (o, _) = HostOptions.Parse(["--level", address]);
+
+        Assert.Equal(expected, o!.Check(new Platform.Templates.ContentCatalog(root)));
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void The_executable_refuses_a_level_it_does_not_have_and_exits_with_a_failure_code()
+    {
+        var data = Directory.CreateTempSubdirectory("piecemeal-level-").FullName;
+        var (code, stdout, stderr) = GameProcess.Run($"--headless --frames 5 --data-dir \"{data}\" --level L_404_New");
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(2, code);
+        Assert.Equal("Piecemeal: --level L_404_New: no level 'L_404_New'; nearest: L_004_New, L_001_New, L_002_New", stderr.Trim());
+        Assert.Equal("", stdout);
     }
 }

@@ -149,4 +149,35 @@ public class CancellationTests
         // Nothing after the cancelled step ran.
         if (root.Transform.Find("After")?.GameObject.GetComponent<InstantAction>() is { } after) Assert.Equal(0, after.Runs);
     }
+
+    public static TheoryData<string> ScriptNames => new(Scripts.Keys.Where(k => k != "CompleteAction").Append("SetActiveAfterDelay")); // CompleteAction ends at once
+
+    [Theory]
+    [MemberData(nameof(ScriptNames))]
+    public void A_script_whose_object_is_destroyed_mid_run_ends_quietly_and_stops_waiting(string action)
+    {
+        using var t = new TestHost();
+        var json = action == "SetActiveAfterDelay"
+            ? """
+              { "name": "Root", "components": [ { "type": "Sequence" } ], "children": [
+                  { "name": "Delay", "components": [ { "type": "DelayAction" } ] },
+                  { "name": "Show", "components": [ { "type": "SetActive", "go": { "ref": "mark" }, "active": true } ] },
+                  { "id": "mark", "name": "Mark", "active": false } ] }
+              """
+            : Scripts[action];
+        var root = Flow.Spawn(t, json);
+        var timeline = root.AddComponent<Timeline>();
+        timeline.startingAction = root.Get<VisualAction>();
+        var run = timeline.Play();
+        t.Step();
+        Assert.False(run.IsCompleted);
+
+        // The level goes away with its script under way, as when a scene is left.
+        t.Engine.DestroyImmediate(root);
+        t.Step(20);
+
+        Assert.True(run.IsCompleted, "the run ends once its object is gone");
+        Assert.Empty(t.Logs.Entries);
+        Assert.Equal(0, t.Engine.Tasks.PendingCount);
+    }
 }

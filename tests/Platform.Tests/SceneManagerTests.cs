@@ -49,4 +49,31 @@ public class SceneManagerTests
         Assert.True(op.IsDone);
         Assert.True(t.Logs.Contains(Logging.LogLevel.Error, "Scene 'Nowhere' couldn't be loaded because it is not registered"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_scene_drops_its_scene_scoped_listeners_and_keeps_the_permanent_ones(bool async)
+    {
+        using var t = new TestHost();
+        var engine = t.Engine;
+        var heard = new List<string>();
+        // Each build listens the way a scene without a controller does: straight on the messenger.
+        engine.Scenes.Register("Viewer", (e, s) => e.Messenger.AddListener("ping", () => heard.Add(s.Name + s.Handle)));
+        engine.Messenger.AddPermanentListener("ping", () => heard.Add("permanent"));
+        engine.Scenes.LoadScene("Viewer");
+        for (var i = 0; i < 3; i++)
+        {
+            if (async)
+            {
+                engine.Scenes.LoadSceneAsync("Viewer");
+                t.Step(5);
+            }
+            else engine.Scenes.LoadScene("Viewer");
+        }
+
+        Assert.Equal(2, engine.Messenger.ListenerCount("ping"));
+        engine.Messenger.Broadcast("ping");
+        Assert.Equal(new[] { "permanent", "Viewer" + engine.Scenes.Active.Handle }, heard);
+    }
 }

@@ -162,6 +162,46 @@ public class StorageTests
         Assert.Equal(expected, DataFolder.Resolve(cli, name => vars.GetValueOrDefault(name)));
     }
 
+    [Theory]
+    [InlineData("new/deep/folder", null)]
+    [InlineData("existing", null)]
+    [InlineData("afile", "'{root}/afile' is a file, not a folder")]
+    [InlineData("afile/below", "'{root}/afile' is a file, not a folder")]
+    [InlineData("afile/below/deeper", "'{root}/afile' is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_created_says_why_in_one_line(string relative, string? reason)
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-folder-").FullName;
+        Directory.CreateDirectory(Path.Combine(root, "existing"));
+        File.WriteAllText(Path.Combine(root, "afile"), "x");
+        var folder = Path.Combine(root, relative);
+
+        var said = DataFolder.TryCreate(folder);
+
+        Assert.Equal(reason?.Replace("{root}", root), said);
+        Assert.Equal(reason is null, Directory.Exists(folder));
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void A_read_only_parent_is_reported_as_a_permission_problem()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return; // permissions do not bind root
+        var root = Directory.CreateTempSubdirectory("piecemeal-folder-").FullName;
+        var locked = Path.Combine(root, "locked");
+        Directory.CreateDirectory(locked);
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var said = DataFolder.TryCreate(Path.Combine(locked, "piecemeal"));
+            Assert.StartsWith("permission denied", said);
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void Atomic_write_replaces_the_file_whole_and_leaves_no_temporary_file_on_failure()
     {

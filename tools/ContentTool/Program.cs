@@ -10,7 +10,8 @@ public static class Program
         new DialogArtCommand(),
         new MechanicArtCommand(),
         new DemoArtCommand(),
-        new LevelArtCommand(),
+        new LevelsCommand(),
+        new ContactSheetCommand(),
         new SkeletonCommand(),
         new ScreenArtCommand(),
     ];

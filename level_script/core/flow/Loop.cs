@@ -24,7 +24,7 @@ public class Loop : VisualAction, IControlFlow
                 if (Time.FrameCount == frame) await Engine.Tasks.NextFrame(cancellationToken);
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (!IsDestroyed)
         {
             Log.Exception(e);
         }

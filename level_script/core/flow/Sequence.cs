@@ -28,7 +28,7 @@ public class Sequence : VisualAction, IControlFlow
                 cancellationToken.ThrowIfCancellationRequested();
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (!IsDestroyed)
         {
             Log.Exception(e);
         }

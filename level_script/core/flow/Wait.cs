@@ -32,7 +32,7 @@ public class Wait : VisualAction, IControlFlow
             }
             await last.Execute(cancellationToken);
         }
-        catch (OperationCanceledException e)
+        catch (OperationCanceledException e) when (!IsDestroyed)
         {
             Log.Error("Wait Exception: " + e);
         }

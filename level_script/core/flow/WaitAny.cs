@@ -29,7 +29,7 @@ public class WaitAny : VisualAction, IControlFlow
         {
             await first;
         }
-        catch (OperationCanceledException e)
+        catch (OperationCanceledException e) when (!IsDestroyed)
         {
             Log.Error("WaitAny Exception: " + e);
         }

@@ -76,10 +76,16 @@ public sealed class AddressableAssets
     async Task Complete<T>(AssetHandle<T> handle, SdkResponse response) where T : class
     {
         await SdkTiming.Later(_engine, response);
+        if (!handle.IsValid)
+        {
+            // Its owner gave the load up: nothing waits for it, and that is no failure.
+            Log.Info($"[Addressables] The load of {typeof(T).Name} '{handle.Address}' was released before it finished");
+            handle.Fail("the handle was released before the load finished");
+            return;
+        }
         string? failure;
         T? asset = null;
-        if (!handle.IsValid) failure = "the handle was released before the load finished";
-        else if (!response.Succeeds) failure = response.Message.Length > 0 ? response.Message : $"the load failed with code {response.ErrorCode}";
+        if (!response.Succeeds) failure = response.Message.Length > 0 ? response.Message : $"the load failed with code {response.ErrorCode}";
         else failure = Load(handle.Address, out asset);
         if (failure is null)
         {

@@ -58,6 +58,37 @@ public class LevelViewerTests
         ServiceLocator.Reset();
     }
 
+    [Theory]
+    [InlineData("L_001_New")]
+    [InlineData("L_002_New")]
+    [InlineData("L_004_New")]
+    public void Reopening_a_level_mid_run_leaves_one_viewer_listening_and_the_old_scripts_end_quietly(string level)
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        var viewer = LevelViewer.Register(t.Engine, level);
+        t.Step(2);
+        var quiet = t.Engine.Tasks.PendingCount;
+        for (var i = 0; i < 6; i++)
+        {
+            // A piece placed, its slot script under way, then the level opened again.
+            t.Step(5 + i * 3);
+            var slot = viewer.Manager!.itemSprites[0];
+            viewer.Manager.SaveCallback(new ItemDrag { ItemName = level, DragObject = slot.Name });
+            _ = slot.GetComponent<VisualFlow.Timeline>()!.Play();
+            t.Step(3);
+            t.Engine.Scenes.LoadScene(LevelViewer.SceneName);
+        }
+        t.Step(60);
+
+        Assert.Equal(1, t.Engine.Messenger.ListenerCount(EventKey.LevelComplete));
+        Assert.Equal(1, t.Engine.Messenger.ListenerCount(EventKey.SaveLevelItems));
+        Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Error);
+        // The old levels' waits ended with them.
+        Assert.True(t.Engine.Tasks.PendingCount <= quiet, $"{t.Engine.Tasks.PendingCount} waits pending, {quiet} after the first open");
+        ServiceLocator.Reset();
+    }
+
     [Fact]
     public void An_unknown_level_is_logged_and_the_viewer_still_opens()
     {

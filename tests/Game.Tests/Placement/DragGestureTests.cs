@@ -103,7 +103,8 @@ public class DragGestureTests
         var p = f.BeginPieceDrag("L1a");
         f.MoveTo(p, p + new Vector2(30, -200), steps: 3, hold: 4);
 
-        Assert.Equal(dragScale, piece.LocalScale.X, 3);
+        // Scaled against the size the picture has on its slot, which the screen shape may shrink.
+        Assert.Equal(dragScale, piece.LossyScale.X / f.Slot("L1a").Transform.LossyScale.X, 3);
     }
 
     [Theory]
@@ -174,7 +175,7 @@ public class DragGestureTests
         var p = f.BeginPieceDrag("L1a");
         p = f.MoveTo(p, p + new Vector2(100, -600), hold: 3);
         Assert.True(entry.rectTransform!.SizeDelta.X < 1);
-        Assert.Equal(1.5f, piece.LocalScale.X, 3);
+        Assert.Equal(1.5f, piece.LossyScale.X / f.Slot("L1a").Transform.LossyScale.X, 3);
 
         f.Up(p);
         Assert.Same(entry.Transform, piece.Parent);

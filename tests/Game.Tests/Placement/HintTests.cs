@@ -105,4 +105,26 @@ public class HintTests
         Assert.Equal(["L1b"], f.NextHints);
         Assert.Equal([("L1b", true)], f.Hints);
     }
+
+    [Fact]
+    public void A_piece_that_goes_in_the_frame_its_hand_is_requested_cancels_quietly_and_the_next_hint_still_loads()
+    {
+        using var f = HintLevel();
+        var assets = Platform.Sdk.Addressables.AddressableAssets.Current;
+        assets.Script(DraggableItem.HintTemplateAddress, Platform.Sdk.SdkResponse.Success.After(300));
+        var entry = f.Entry("L1a")!;
+
+        // The hand is asked for and, in the same frame, the entry goes (its piece was placed).
+        f.Engine.Messenger.Broadcast(EventKey.Hint, "L1a", true);
+        f.Engine.Destroy(entry.GameObject);
+        f.Host.Step(6);
+
+        Assert.DoesNotContain(f.Host.Logs.Entries, e => e.Level >= LogLevel.Error);
+        Assert.Equal(0, assets.ActiveHandleCount);
+
+        f.Engine.Messenger.Broadcast(EventKey.Hint, "L1b", true);
+        f.Host.Step(6);
+        Assert.NotNull(f.Entry("L1b")!.instantiateHint);
+        Assert.DoesNotContain(f.Host.Logs.Entries, e => e.Level >= LogLevel.Error);
+    }
 }

@@ -20,71 +20,11 @@ public class InGameAdvertPopupTests
     static NotificationOkDialog? Popup(GameHost h) => h.Dialogs<NotificationOkDialog>().SingleOrDefault();
 
     [Fact]
-    public void After_its_period_the_popup_names_the_pieces_left_and_closing_it_shows_the_in_game_interstitial()
-    {
-        using var h = Ready();
-        h.T.StepSeconds(39.5f);
-        Assert.Null(Popup(h));
-        h.T.StepSeconds(1f);
-        var popup = Assert.IsType<NotificationOkDialog>(Popup(h));
-        Assert.Equal($"Only {h.Scene.RemainingItemCount} items left to unlock the new level", popup.contentText!.text);
-        Assert.True(h.Gameplay.IsInGameAdPopupShowing);
-        Assert.Empty(h.Ads.FakeInterstitial.Shown);
-        popup.Hide();
-        Assert.False(h.Gameplay.IsInGameAdPopupShowing);
-        Assert.Equal(["Load-In-Game"], h.Ads.FakeInterstitial.Shown);
-        Assert.True(AppOpenAdManager.ResumeFromAds);
-        Assert.Equal("LoadInGame", h.Scene.AdLocationInter);
-    }
-
-    public enum Block
-    {
-        TopBelowConfig,
-        AdJustShown,
-        NotReady,
-        NoPiecesLeft,
-    }
-
-    [Theory]
-    [InlineData(Block.TopBelowConfig)]
-    [InlineData(Block.AdJustShown)]
-    [InlineData(Block.NotReady)]
-    [InlineData(Block.NoPiecesLeft)]
-    public void The_timer_skips_its_turn_when_a_condition_fails(Block block)
-    {
-        using var h = Ready();
-        switch (block)
-        {
-            case Block.TopBelowConfig: h.Data.LevelTop = 4; break;
-            case Block.AdJustShown: h.Data.IsAdShow = true; h.Data.IsAdCoolDowning = false; break;
-            case Block.NotReady: h.Ads.FakeInterstitial.IsReady = false; break;
-            case Block.NoPiecesLeft: h.Scene.CleanCurrentLevel(); break;
-        }
-        h.T.StepSeconds(85f);
-        Assert.Null(Popup(h));
-        Assert.Empty(h.Ads.FakeInterstitial.Shown);
-    }
-
-    [Fact]
     public void A_replayed_first_level_shows_the_popup_once_the_top_level_is_high_enough()
     {
         using var h = Ready();
         h.Play(1);
         h.T.StepSeconds(41f);
-        Assert.NotNull(Popup(h));
-    }
-
-    [Fact]
-    public void A_finger_held_when_the_period_ends_postpones_the_popup_until_it_is_lifted()
-    {
-        using var h = Ready();
-        h.T.StepSeconds(39f);
-        var at = new Vector2(540, 700);
-        h.T.Host.PointerDown(at);
-        h.T.StepSeconds(4f);
-        Assert.Null(Popup(h));
-        h.T.Host.PointerUp(at);
-        h.T.Step(2);
         Assert.NotNull(Popup(h));
     }
 

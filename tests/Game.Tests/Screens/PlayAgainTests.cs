@@ -126,9 +126,10 @@ public class PlayAgainTests
     public void A_level_without_a_preview_skeleton_still_opens_the_popup_with_a_warning()
     {
         using var h = new GameHost();
-        h.Data.LevelTop = 8;
+        var order = h.Menu.Levels.First(l => h.Engine.Content.Resolve("skeletons", l.SpineAddress, ".json") is null).Order;
+        h.Data.LevelTop = order + 1;
         h.OpenMenu();
-        var popup = Open(h, 6);
+        var popup = Open(h, order);
         Assert.False(popup.HasPreview);
         Assert.False(popup.skeletonLevel!.ActiveSelf);
         Assert.True(h.T.Logs.ContainsStart(LogLevel.Warning, "[PlayAgain]"));

@@ -101,7 +101,7 @@ public class AddressableAssetsTests
     }
 
     [Fact]
-    public void A_handle_released_before_its_load_finished_fails()
+    public void A_handle_released_before_its_load_finished_fails_without_an_error_line()
     {
         using var t = new TestHost();
         var assets = WithPiece(t);
@@ -109,5 +109,8 @@ public class AddressableAssetsTests
         assets.Release(handle);
         Assert.Throws<AssetLoadException>(() => t.Run(handle.Task));
         Assert.Null(handle.Result);
+        // Its owner gave it up; that is news, not a failure.
+        Assert.DoesNotContain(t.Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(t.Logs.Contains(LogLevel.Info, "[Addressables] The load of GameObject 'Levels/Piece' was released before it finished"));
     }
 }

@@ -1,0 +1,38 @@
+using Platform;
+
+namespace Desktop.Demos;
+
+/// <summary>A scene for checking one part of the platform by eye, opened with <c>--demo NAME</c>.</summary>
+public sealed record Demo(string Name, string SceneName, string Description, SceneBuilder Build)
+{
+    /// <summary>Registers the scene and loads it.</summary>
+    public void Open(Engine engine)
+    {
+        engine.Scenes.Register(SceneName, Build);
+        engine.Scenes.LoadScene(SceneName);
+    }
+}
+
+/// <summary>The demo scenes of the executable, by the name <c>--demo</c> takes.</summary>
+public static class DemoRegistry
+{
+    public static IReadOnlyList<Demo> All { get; } =
+    [
+        new("ads", AdDemoScene.SceneName, "the advert stand-in: an interstitial and a rewarded video", AdDemoScene.Build),
+        new("script", ScriptDemoScene.SceneName, "a short level script: dissolve, hint hand, tap", ScriptDemoScene.Build),
+        new("ui", UiDemoScene.SceneName, "the drawing and UI widgets together", UiDemoScene.Build),
+        new("skeleton", SkeletonDemoScene.SceneName, "the levels' preview skeletons with their skins and fill material", SkeletonDemoScene.Build),
+    ];
+
+    public static Demo? Find(string? name) => All.FirstOrDefault(d => d.Name == name);
+
+    /// <summary>The names as a reader would list them: 'a', 'b' or 'c'.</summary>
+    public static string NameList
+    {
+        get
+        {
+            var quoted = All.Select(d => $"'{d.Name}'").ToList();
+            return quoted.Count == 1 ? quoted[0] : string.Join(", ", quoted.Take(quoted.Count - 1)) + " or " + quoted[^1];
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Platform.Templates;
+
+namespace Desktop.Host;
+
+/// <summary>The level templates of the content folder: a template whose root carries a level manager.</summary>
+public sealed class LevelAddresses(ContentCatalog content)
+{
+    const string Folder = "templates";
+    const string LevelComponent = "LevelManager";
+
+    /// <summary>Null when the address names a level template, else why it cannot be opened.</summary>
+    public string? Problem(string address)
+    {
+        var path = content.Resolve(Folder, address, ".json");
+        if (path is null) return $"no level '{address}'{Nearest(address)}";
+        return IsLevel(path) ? null : $"'{address}' is a template but not a level (its root has no {LevelComponent}){Nearest(address)}";
+    }
+
+    /// <summary>Every level address, in order.</summary>
+    public IEnumerable<string> All() =>
+        content.List(Folder, ".json").Where(a => content.Resolve(Folder, a, ".json") is { } path && IsLevel(path));
+
+    string Nearest(string address)
+    {
+        var nearest = All().Select(a => (Address: a, Distance: Distance(address, a)))
+            .OrderBy(x => x.Distance).ThenBy(x => x.Address, StringComparer.Ordinal)
+            .Take(3).Select(x => x.Address).ToList();
+        return nearest.Count == 0 ? "; there are no levels in " + content.Root : "; nearest: " + string.Join(", ", nearest);
+    }
+
+    static bool IsLevel(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var json = JsonDocument.Parse(stream);
+            return json.RootElement.ValueKind == JsonValueKind.Object
+                && json.RootElement.TryGetProperty("components", out var components)
+                && components.ValueKind == JsonValueKind.Array
+                && components.EnumerateArray().Any(c => c.ValueKind == JsonValueKind.Object
+                    && c.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == LevelComponent);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return false;
+        }
+    }
+
+    // Edits (insert, delete, replace, case-insensitive) from one address to the other.
+    static int Distance(string a, string b)
+    {
+        a = a.ToLowerInvariant();
+        b = b.ToLowerInvariant();
+        var previous = new int[b.Length + 1];
+        var current = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++) previous[j] = j;
+        for (var i = 1; i <= a.Length; i++)
+        {
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+                current[j] = Math.Min(Math.Min(current[j - 1] + 1, previous[j] + 1), previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
+            (previous, current) = (current, previous);
+        }
+        return previous[b.Length];
+    }
+}

@@ -1,0 +1,74 @@
+using Platform;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.Host;
+
+/// <summary>
+/// Turns what the window saw in one frame into the engine's finger, key and text events, in order:
+/// every press becomes a down, every release an up (a click shorter than a frame gives both), a
+/// held button a move. Backspace, Enter and Escape go as keys; S shakes the device unless the
+/// player is typing into a field.
+/// </summary>
+public sealed class WindowInputTranslator(IWindowInput window)
+{
+    readonly List<bool> _changes = new();
+    readonly List<KeyboardKey> _keys = new();
+    readonly List<int> _chars = new();
+    bool _down;
+
+    /// <summary>Feeds one frame's events to the engine's input.</summary>
+    public void Translate(Engine engine)
+    {
+        var input = engine.Input;
+        var mouse = window.MousePosition;
+        _changes.Clear();
+        window.TakeButtonChanges(_changes);
+        var moved = false;
+        foreach (var press in _changes)
+        {
+            // A change the finger already shows (a press while down) is a repeat of the state, not news.
+            if (press == _down) continue;
+            _down = press;
+            input.Inject(new PointerEvent(press ? PointerPhase.Down : PointerPhase.Up, mouse));
+            moved = true;
+        }
+        // Whatever the window may have missed, the finger ends the frame as the button is.
+        if (window.IsLeftDown != _down)
+        {
+            _down = window.IsLeftDown;
+            input.Inject(new PointerEvent(_down ? PointerPhase.Down : PointerPhase.Up, mouse));
+        }
+        else if (_down && !moved)
+        {
+            input.Inject(new PointerEvent(PointerPhase.Move, mouse));
+        }
+
+        _chars.Clear();
+        window.TakeChars(_chars);
+        foreach (var c in _chars)
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) input.InjectText(char.ConvertFromUtf32(c));
+
+        _keys.Clear();
+        window.TakeKeys(_keys);
+        var typing = engine.UI.FocusedInput is not null;
+        foreach (var key in _keys)
+        {
+            switch (key)
+            {
+                case KeyboardKey.Backspace:
+                    input.InjectKey("Backspace");
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    input.InjectKey("Enter");
+                    break;
+                case KeyboardKey.Escape:
+                    input.InjectKey("Escape");
+                    break;
+                case KeyboardKey.S when !typing:
+                    input.InjectKey("Shake");
+                    break;
+            }
+        }
+    }
+}
