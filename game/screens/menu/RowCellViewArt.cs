@@ -40,7 +40,7 @@ public class RowCellViewArt : Component, IPointerClickHandler
     /// <summary>The percentage shown on the badge.</summary>
     public int Percent { get; private set; }
 
-    public bool IsPulsing => pulse is { IsActive: true };
+    public bool IsPulsing => pulse is { IsPlaying: true };
 
     public void SetData(MenuCellArt? level, GameData? data, MenuView? owner)
     {
@@ -136,6 +136,12 @@ public class RowCellViewArt : Component, IPointerClickHandler
     {
         if (nameLvText is not null) nameLvText.color = Color.White;
         if (iconPlay is null || IsPulsing) return;
+        if (pulse is { IsActive: true })
+        {
+            // The icon's own pulse, paused when the cell showed another level, goes on.
+            Tweens.Of(Engine).Play(iconPlay);
+            return;
+        }
         iconPlay.Transform.LocalScale = System.Numerics.Vector3.One;
         pulse = iconPlay.Transform.TweenScale(1.1f, 0.75f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(iconPlay);
     }
@@ -177,11 +183,12 @@ public class RowCellViewArt : Component, IPointerClickHandler
         SetPicture(null);
     }
 
+    /// <summary>Pauses the pulse (kept for the next time the cell shows the top level) and puts the icon back to its size.</summary>
     void StopPulse()
     {
-        if (pulse is { IsActive: true } running) running.Kill();
-        pulse = null;
-        if (iconPlay is { IsDestroyed: false } icon) icon.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (iconPlay is not { IsDestroyed: false } icon) return;
+        if (pulse is { IsPlaying: true }) Tweens.Of(Engine).Pause(icon);
+        icon.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
     void SetPicture(Sprite? sprite)

@@ -1,6 +1,5 @@
 using Game.Tests.Scene;
 using Games;
-using Platform.Tweens;
 
 namespace Game.Tests.Screens;
 
@@ -86,7 +85,7 @@ public class MenuCellTests
         Assert.Contains(1, seen);
         // The one pulse belongs to the top level's play icon; recycled icons rest at their size.
         var icons = list.ActiveCellViews.OfType<CellViewArt>().SelectMany(r => r.rowCellViews).Where(c => c.State != LevelState.Playing);
-        Assert.All(icons, c => Assert.False(Tween.IsTweening(c.iconPlay)));
+        Assert.All(icons, c => Assert.Equal((false, 1f), (c.IsPulsing, c.iconPlay!.Transform.LocalScale.X)));
     }
 
     [Fact]
