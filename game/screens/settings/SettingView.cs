@@ -84,6 +84,7 @@ public class SettingView : BaseView
         if (toggle is null) return;
         toggle.SetIsOnWithoutNotify(on);
         toggle.GetComponent<SpriteSwapToggle>()?.Refresh();
+        toggle.GetComponent<ChangeSpriteToggle>()?.Refresh();
     }
 
     static void Fade(Image image, float to, float seconds) =>
