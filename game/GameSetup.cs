@@ -18,9 +18,11 @@ public static class GameSetup
 
     public const string SplashViewTemplate = "Screens/SplashView";
     public const string GameplayViewTemplate = "Screens/GameplayView";
+    public const string MenuViewTemplate = "Screens/MenuView";
+    public const string SettingViewTemplate = "Screens/SettingView";
 
     /// <summary>The screens of the game scene, built under its scene presenter.</summary>
-    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate];
+    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate, MenuViewTemplate, SettingViewTemplate];
 
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 
