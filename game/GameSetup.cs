@@ -18,9 +18,10 @@ public static class GameSetup
 
     public const string SplashViewTemplate = "Screens/SplashView";
     public const string GameplayViewTemplate = "Screens/GameplayView";
+    public const string WinArtViewTemplate = "Screens/WinArtView";
 
     /// <summary>The screens of the game scene, built under its scene presenter.</summary>
-    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate];
+    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate, WinArtViewTemplate];
 
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 
@@ -36,7 +37,7 @@ public static class GameSetup
     /// <summary>Loads the starting scene; the context in it enters the first scene.</summary>
     public static void Start(Engine engine) => engine.Scenes.LoadScene(GameSceneName);
 
-    static void BuildGameScene(Engine engine, Scene scene)
+    public static void BuildGameScene(Engine engine, Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = Background;

@@ -22,6 +22,9 @@ public static class DemoRegistry
         new("script", ScriptDemoScene.SceneName, "a short level script: dissolve, hint hand, tap", ScriptDemoScene.Build),
         new("ui", UiDemoScene.SceneName, "the drawing and UI widgets together", UiDemoScene.Build),
         new("skeleton", SkeletonDemoScene.SceneName, "the levels' preview skeletons with their skins and fill material", SkeletonDemoScene.Build),
+        new("reward", EndScreenDemoScene.RewardSceneName, "the game with its reward screen shown over the level (Next opens the world map)", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Reward)),
+        new("map", EndScreenDemoScene.MapSceneName, "the game with its world map shown over the level", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Map)),
+        new("winart", EndScreenDemoScene.WinArtSceneName, "the game with its win-art screen shown over the level", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.WinArt)),
     ];
 
     public static Demo? Find(string? name) => All.FirstOrDefault(d => d.Name == name);

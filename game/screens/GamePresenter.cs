@@ -13,6 +13,8 @@ public class GamePresenter : BaseScenePresenter<GameScene>
 
     public GameplayViewPresenter? Gameplay => Find<GameplayViewPresenter>();
 
+    public WinArtPresenter? WinArt => Find<WinArtPresenter>();
+
     /// <summary>Keeps the controller and shows the splash.</summary>
     public override void Initialize(GameScene controller)
     {
@@ -28,6 +30,8 @@ public class GamePresenter : BaseScenePresenter<GameScene>
         if (Gameplay is not null) return;
         AddViewPresenter(new GameplayViewPresenter(this, Transform, context.GameData, context.Ads, context.DialogManager,
             context.LevelRepository, gameScene, context.Config), DefaultId);
+        AddViewPresenter(new WinArtPresenter(this, Transform, context.LevelRepository, context.Ads, context.DialogManager, context.GameData,
+            context.GlobalAssetLoader), DefaultId);
     }
 
     /// <summary>The menu is not part of this scene yet; there is nothing to hide.</summary>

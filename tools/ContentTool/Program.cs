@@ -13,6 +13,7 @@ public static class Program
         new LevelArtCommand(),
         new SkeletonCommand(),
         new ScreenArtCommand(),
+        new EndScreenArtCommand(),
     ];
 
     public static int Main(string[] args)
