@@ -24,6 +24,7 @@ public static class DemoRegistry
         new("skeleton", SkeletonDemoScene.SceneName, "the levels' preview skeletons with their skins and fill material", SkeletonDemoScene.Build),
         new("reward", EndScreenDemoScene.RewardSceneName, "the game with its reward screen shown over the level (Next opens the world map)", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Reward)),
         new("map", EndScreenDemoScene.MapSceneName, "the game with its world map shown over the level", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Map)),
+        new("clue", ClueDemoScene.SceneName, "a clue level: drag the clue pictures from the bar up onto their places", ClueDemoScene.Build),
         new("winart", EndScreenDemoScene.WinArtSceneName, "the game with its win-art screen shown over the level", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.WinArt)),
     ];
 
