@@ -22,6 +22,12 @@ public sealed record SlotLayout(string Name, string Sprite, Vector2 Position, Ve
 {
     /// <summary>A picture of the slot's outline, shown on the board until the slot is done; none when null.</summary>
     public string? Outline { get; init; }
+
+    /// <summary>How the slot shows itself; the level's <see cref="LevelLayout.Script"/> when null.</summary>
+    public SlotScript? Show { get; init; }
+
+    /// <summary>Further steps of the slot script (objects with one action each), after the show and before the marker.</summary>
+    public IReadOnlyList<JsonObject> Steps { get; init; } = [];
 }
 
 /// <summary>The authored shape of one level template.</summary>
@@ -40,6 +46,15 @@ public sealed record LevelLayout(string Address, string Board, Vector2 BoardSize
 
     /// <summary>Board centre in the interface, canvas units from the canvas centre.</summary>
     public Vector2 BoardPosition { get; init; } = new(0, 130);
+
+    /// <summary>Further objects on the board, drawn over the slots: props the scripts animate, areas the mechanics test.</summary>
+    public IReadOnlyList<JsonObject> BoardObjects { get; init; } = [];
+
+    /// <summary>Steps of the level script that run once every slot of a phase is done, by phase prefix.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<JsonObject>> PhaseSteps { get; init; } = new Dictionary<string, IReadOnlyList<JsonObject>>();
+
+    /// <summary>Steps of the level script after every slot is done, before the level completes.</summary>
+    public IReadOnlyList<JsonObject> EndSteps { get; init; } = [];
 }
 
 /// <summary>
@@ -82,29 +97,47 @@ public static class LevelTemplateWriter
                 },
                 new JsonObject { ["type"] = nameof(LevelPlayer), ["timeline"] = Ref("root", "Timeline") },
                 new JsonObject { ["type"] = "Timeline", ["startingAction"] = Ref("script", "Sequence") }),
-            ["children"] = new JsonArray(LevelScript(slots), Canvas(level), new JsonObject { ["id"] = "actor", ["name"] = "SpineActor" }),
+            ["children"] = new JsonArray(Canvas(level, phases), new JsonObject { ["id"] = "actor", ["name"] = "SpineActor" }),
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
 
-    static JsonObject LevelScript(IReadOnlyList<SlotLayout> slots) => new()
+    /// <summary>
+    /// The level script: for each phase that has steps of its own, wait for its slots and run them; then
+    /// wait for every slot, run the end steps and complete. It lives on the board so that its steps can
+    /// hold interface objects (answer buttons).
+    /// </summary>
+    static JsonObject LevelScript(LevelLayout level, IReadOnlyList<string> phases)
     {
-        ["id"] = "script",
-        ["name"] = "Script",
-        ["components"] = new JsonArray(new JsonObject { ["type"] = "Sequence" }),
-        ["children"] = new JsonArray(
-            new JsonObject
-            {
-                ["id"] = "waitAll",
-                ["name"] = "WaitAllPlaced",
-                ["components"] = new JsonArray(
-                    new JsonObject { ["type"] = "IsObjectActive", ["gameObjects"] = Refs(slots.Select(s => MarkerId(s.Name))) },
-                    new JsonObject { ["type"] = "WaitCondition", ["condition"] = Ref("waitAll", "IsObjectActive") }),
-            },
-            new JsonObject { ["name"] = "Complete", ["components"] = new JsonArray(new JsonObject { ["type"] = nameof(LevelComplete) }) }),
+        var children = new JsonArray();
+        foreach (var phase in phases)
+        {
+            if (!level.PhaseSteps.TryGetValue(phase, out var steps) || steps.Count == 0) continue;
+            children.Add(WaitFor("wait" + phase, "Wait" + phase, level.Slots.Where(s => s.Name.StartsWith(phase, StringComparison.Ordinal))));
+            foreach (var step in steps) children.Add(step.DeepClone());
+        }
+        children.Add(WaitFor("waitAll", "WaitAllPlaced", level.Slots));
+        foreach (var step in level.EndSteps) children.Add(step.DeepClone());
+        children.Add(new JsonObject { ["name"] = "Complete", ["components"] = new JsonArray(new JsonObject { ["type"] = nameof(LevelComplete) }) });
+        return new JsonObject
+        {
+            ["id"] = "script",
+            ["name"] = "Script",
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "Sequence" }),
+            ["children"] = children,
+        };
+    }
+
+    static JsonObject WaitFor(string id, string name, IEnumerable<SlotLayout> slots) => new()
+    {
+        ["id"] = id,
+        ["name"] = name,
+        ["components"] = new JsonArray(
+            new JsonObject { ["type"] = "IsObjectActive", ["gameObjects"] = Refs(slots.Select(s => MarkerId(s.Name))) },
+            new JsonObject { ["type"] = "WaitCondition", ["condition"] = Ref(id, "IsObjectActive") }),
     };
 
-    static JsonObject Canvas(LevelLayout level) => new()
+    static JsonObject Canvas(LevelLayout level, IReadOnlyList<string> phases) => new()
     {
         ["id"] = "canvas",
         ["name"] = "Canvas",
@@ -119,19 +152,21 @@ public static class LevelTemplateWriter
                 ["id"] = "ui",
                 ["name"] = "GameUI",
                 ["rect"] = new JsonObject { ["stretch"] = true },
-                ["children"] = new JsonArray(Board(level)),
+                ["children"] = new JsonArray(Board(level, phases)),
             },
             FillLabel(),
             Bar()),
     };
 
-    static JsonObject Board(LevelLayout level) => new()
+    static JsonObject Board(LevelLayout level, IReadOnlyList<string> phases) => new()
     {
         ["id"] = "board",
         ["name"] = "Board",
         ["rect"] = new JsonObject { ["sizeDelta"] = Vec(level.BoardSize.X, level.BoardSize.Y), ["anchoredPosition"] = Vec(level.BoardPosition.X, level.BoardPosition.Y) },
         ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["sprite"] = level.Board, ["raycastTarget"] = false }),
-        ["children"] = new JsonArray(level.Slots.Select(s => (JsonNode)Slot(s, level)).ToArray()),
+        ["children"] = new JsonArray(level.Slots.Select(s => (JsonNode)Slot(s, level))
+            .Concat(level.BoardObjects.Select(o => o.DeepClone()))
+            .Append(LevelScript(level, phases)).ToArray()),
     };
 
     static JsonObject Slot(SlotLayout slot, LevelLayout level)
@@ -142,7 +177,7 @@ public static class LevelTemplateWriter
             new JsonObject { ["type"] = "UIDissolve", ["effectFactor"] = 1 },
             new JsonObject { ["type"] = "Timeline", ["startingAction"] = Ref(id + "_script", "Sequence") });
         var steps = new JsonArray();
-        switch (level.Script)
+        switch (slot.Show ?? level.Script)
         {
             case SlotScript.DissolveSound:
                 components.Add(new JsonObject { ["type"] = "AudioSource" });
@@ -166,6 +201,7 @@ public static class LevelTemplateWriter
         }
         if (slot.Outline is not null)
             steps.Add(Step("HideOutline", new JsonObject { ["type"] = "SetActive", ["go"] = Ref(id + "_outline"), ["active"] = false }));
+        foreach (var step in slot.Steps) steps.Add(step.DeepClone());
         steps.Add(Step("Mark", new JsonObject { ["type"] = "SetActive", ["go"] = Ref(MarkerId(slot.Name)), ["active"] = true }));
         var children = new JsonArray(
             new JsonObject
@@ -256,18 +292,18 @@ public static class LevelTemplateWriter
         }),
     };
 
-    static string SlotId(string name) => "slot_" + name;
+    public static string SlotId(string name) => "slot_" + name;
 
     static string MarkerId(string name) => "done_" + name;
 
-    static JsonObject Ref(string id, string? component = null)
+    public static JsonObject Ref(string id, string? component = null)
     {
         var node = new JsonObject { ["ref"] = id };
         if (component is not null) node["comp"] = component;
         return node;
     }
 
-    static JsonArray Refs(IEnumerable<string> ids) => new(ids.Select(id => (JsonNode)Ref(id)).ToArray());
+    public static JsonArray Refs(IEnumerable<string> ids) => new(ids.Select(id => (JsonNode)Ref(id)).ToArray());
 
-    static JsonArray Vec(params float[] values) => new(values.Select(v => (JsonNode)JsonValue.Create(MathF.Round(v, 4))).ToArray());
+    public static JsonArray Vec(params float[] values) => new(values.Select(v => (JsonNode)JsonValue.Create(MathF.Round(v, 4))).ToArray());
 }

@@ -8,7 +8,8 @@ namespace Game.Tests.Scene;
 public class LevelFlowTests
 {
     /// <summary>Level 6 of the play order has no template in the content.</summary>
-    const int MissingLevel = 6;
+    // A level near the end of the play order, which has no template yet.
+    const int MissingLevel = 76;
 
     static int LiveLevels(GameHost h) => h.Engine.FindObjectsOfType<LevelManager>().Count(m => !m.GameObject.IsDestroyRequested);
 

@@ -1,0 +1,45 @@
+using ContentTool.Levels;
+using TestSupport;
+
+namespace ContentTool.Tests;
+
+/// <summary>The committed level content is exactly what the sources give.</summary>
+public class GeneratedContentTests
+{
+    static string Sources => Path.Combine(RepositoryPaths.Root, "tools", "levels");
+
+    [Fact]
+    public void Regenerating_every_level_from_its_source_gives_the_committed_bytes()
+    {
+        var (files, levels) = LevelContent.Build(Sources, RepositoryPaths.Content);
+        Assert.Equal(LevelContent.Addresses(Sources).Count, levels.Count);
+        var differing = files
+            .Where(f => !File.Exists(Path.Combine(RepositoryPaths.Content, f.Key)) || !File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, f.Key)).AsSpan().SequenceEqual(f.Value))
+            .Select(f => f.Key).ToList();
+        Assert.True(differing.Count == 0, "regenerate with `ContentTool levels tools/levels content`; these differ: " + string.Join(", ", differing));
+    }
+
+    [Fact]
+    public void Building_twice_gives_the_same_bytes()
+    {
+        var address = LevelContent.Addresses(Sources)[0];
+        var first = LevelBuild.Build(Sources, address);
+        var second = LevelBuild.Build(Sources, address);
+        Assert.Equal(first.Files.Keys, second.Files.Keys);
+        foreach (var (path, bytes) in first.Files) Assert.True(bytes.AsSpan().SequenceEqual(second.Files[path]), path);
+    }
+
+    [Fact]
+    public void Every_level_target_is_its_slot_count_and_every_slot_has_a_piece_and_an_outline()
+    {
+        foreach (var address in LevelContent.Addresses(Sources))
+        {
+            var level = LevelBuild.Build(Sources, address);
+            var pieces = level.Files.Keys.Where(k => k.StartsWith($"art/Levels/{address}/L", StringComparison.Ordinal) && !k.EndsWith("_Outline.png", StringComparison.Ordinal)).ToList();
+            Assert.Equal(level.Target, pieces.Count);
+            foreach (var piece in pieces) Assert.Contains(piece.Replace(".png", "_Outline.png"), level.Files.Keys);
+            Assert.Contains($"art/Icon/{address}_Lock.png", level.Files.Keys);
+            Assert.Contains($"art/Icon/{address}_Unlock.png", level.Files.Keys);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Games;
+
+namespace ContentTool.Levels;
+
+/// <summary>
+/// All generated level content from the sources folder: every level's files, the shared pictures
+/// (hint hand, scanner) and the scanner template, and the level table with each built level's row.
+/// </summary>
+public static class LevelContent
+{
+    public static IReadOnlyList<string> Addresses(string sourceDir) =>
+        Directory.GetFiles(sourceDir, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Every generated file by its path under the content folder; the sheet is read from <paramref name="contentDir"/> and given back updated.</summary>
+    public static (SortedDictionary<string, byte[]> Files, List<BuiltLevel> Levels) Build(string sourceDir, string contentDir)
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        var levels = new List<BuiltLevel>();
+        foreach (var address in Addresses(sourceDir))
+        {
+            var level = LevelBuild.Build(sourceDir, address);
+            levels.Add(level);
+            foreach (var (path, bytes) in level.Files) files[path] = bytes;
+        }
+        files["art/Hint/Hand.png"] = Pixels.Render(LevelBuild.Part(sourceDir, "hand"), 130, 160).EncodePng();
+        files["art/Levels/Shared/Magnifier.png"] = Pixels.Render(LevelBuild.Part(sourceDir, "magnifier"), 200, 200).EncodePng();
+        files[$"templates/{StepWriter.ScannerTemplate}.json"] = System.Text.Encoding.UTF8.GetBytes(ScannerTemplate());
+        var sheet = $"sheets/{GameSheets.Address}.json";
+        files[sheet] = UpdatedSheet(File.ReadAllText(Path.Combine(contentDir, sheet)), levels);
+        return (files, levels);
+    }
+
+    /// <summary>The magnifier the scan mechanic hands the player: a world sprite with a collider and the drag gesture.</summary>
+    static string ScannerTemplate()
+    {
+        var root = new JsonObject
+        {
+            ["id"] = "scanner",
+            ["name"] = "Scanner",
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Levels/Shared/Magnifier", ["sortingOrder"] = 6 },
+                new JsonObject { ["type"] = "BoxCollider2D", ["size"] = LevelTemplateWriter.Vec(2, 2) },
+                new JsonObject { ["type"] = "Selectable" },
+                new JsonObject { ["type"] = "Draggable" }),
+        };
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
+    }
+
+    /// <summary>The level table with each built level's target (its slot count), mechanic and music.</summary>
+    public static byte[] UpdatedSheet(string sheetText, IReadOnlyList<BuiltLevel> levels)
+    {
+        var sheet = JsonNode.Parse(sheetText)!.AsObject();
+        if (sheet[GameSheets.LevelTable] is not JsonArray rows) throw new IOException($"the game sheet has no {GameSheets.LevelTable} sheet");
+        var built = levels.ToDictionary(l => l.Address, StringComparer.Ordinal);
+        foreach (var row in rows.OfType<JsonObject>())
+        {
+            var address = row[nameof(SheetLevelData.PrefabAddress)]?.GetValue<string>();
+            if (address is null || !built.TryGetValue(address, out var level)) continue;
+            row[nameof(SheetLevelData.Mechanic)] = level.Mechanic;
+            row[nameof(SheetLevelData.Target)] = level.Target;
+            row[nameof(SheetLevelData.Sound)] = level.Music;
+        }
+        var text = sheet.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n";
+        return System.Text.Encoding.UTF8.GetBytes(text);
+    }
+}

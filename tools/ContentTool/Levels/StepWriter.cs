@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Games;
+
+namespace ContentTool.Levels;
+
+/// <summary>
+/// Turns the step lines of a level source into script objects, one action each. A line is a verb and
+/// its words; "a | b" runs steps side by side. Objects are named as in the drawing: slots "L1_cup",
+/// props "X_steam", areas "A_bell"; "self" is the slot whose script it is.
+/// <list type="bullet">
+/// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
+/// <item>sound NAME; vibrate MS; wait S</item>
+/// <item>tap A; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
+/// dragaxis X A Horizontal|Vertical; choice X_a X_b* … (the starred answer is right); count A n m* …</item>
+/// </list>
+/// </summary>
+public sealed class StepWriter
+{
+    /// <summary>Interface scale of the reference 1080 × 1920 screen, for steps that aim at world points.</summary>
+    public const float ReferenceUiScale = 0.91f;
+
+    public const string ScannerTemplate = "Levels/Scanner";
+
+    readonly string _address;
+    readonly IReadOnlyDictionary<string, BoardObject> _objects;
+    readonly Vector2 _boardPosition;
+    int _counter;
+
+    /// <summary>The mechanics the steps use, by component type name.</summary>
+    public HashSet<string> Mechanics { get; } = new(StringComparer.Ordinal);
+
+    public StepWriter(string address, IReadOnlyDictionary<string, BoardObject> objects, Vector2 boardPosition)
+    {
+        _address = address;
+        _objects = objects;
+        _boardPosition = boardPosition;
+    }
+
+    public List<JsonObject> Steps(IEnumerable<string> lines, string? self) => lines.Select(l => Step(l, self)).ToList();
+
+    public JsonObject Step(string line, string? self)
+    {
+        if (line.Contains(" | ", StringComparison.Ordinal))
+        {
+            var parts = line.Split(" | ", StringSplitOptions.TrimEntries);
+            return Node("Together", new JsonObject { ["type"] = "Parallel" }, new JsonArray(parts.Select(p => (JsonNode)Step(p, self)).ToArray()));
+        }
+        var w = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (w.Length == 0) throw Fault(line, "is empty");
+        string Arg(int i) => i < w.Length ? w[i] : throw Fault(line, $"needs {i} word(s) after '{w[0]}'");
+        float Num(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
+        BoardObject Obj(int i) => Find(Arg(i) == "self" ? self ?? throw Fault(line, "uses 'self' outside a slot") : Arg(i), line);
+        switch (w[0])
+        {
+            case "show":
+            case "hide":
+                return Node(Title(w[0], Arg(1)), new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(Obj(1).Id), ["active"] = w[0] == "show" });
+            case "pop":
+                return Node("Pop" + Arg(1), Scale(Obj(1), 1.2f, 1f, "OutBack", 0.35f));
+            case "pulse":
+                return Node("Pulse" + Arg(1), new JsonObject { ["type"] = "Sequence" }, new JsonArray(
+                    Node("Up", Scale(Obj(1), 1f, 1.15f, "OutQuad", 0.18f)), Node("Down", Scale(Obj(1), 1.15f, 1f, "InQuad", 0.18f))));
+            case "grow":
+                return Node("Grow" + Arg(1), new JsonObject
+                {
+                    ["type"] = "TweenScale", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id),
+                    ["startScale"] = LevelTemplateWriter.Vec(1, 0.05f, 1), ["endScale"] = LevelTemplateWriter.Vec(1, 1, 1),
+                    ["ease"] = "OutBack", ["duration"] = Num(2, 0.6f),
+                });
+            case "fadein":
+            case "fadeout":
+                return Node(Title(w[0], Arg(1)), new JsonObject
+                {
+                    ["type"] = "FadeImage", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id, "Image"),
+                    ["startAlpha"] = w[0] == "fadein" ? 0 : 1, ["endAlpha"] = w[0] == "fadein" ? 1 : 0,
+                    ["ease"] = "Linear", ["duration"] = Num(2, 0.6f),
+                });
+            case "moveto":
+            {
+                var to = World(Obj(2).Position);
+                return Node("Move" + Arg(1), new JsonObject
+                {
+                    ["type"] = "SetTransform", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id),
+                    ["position"] = LevelTemplateWriter.Vec(to.X, to.Y, 0), ["ease"] = "InOutQuad", ["duration"] = Num(3, 0.8f),
+                });
+            }
+            case "sound":
+            {
+                var id = NextId("sound");
+                return new JsonObject
+                {
+                    ["id"] = id, ["name"] = "Sound" + Arg(1),
+                    ["components"] = new JsonArray(
+                        new JsonObject { ["type"] = "AudioSource" },
+                        new JsonObject { ["type"] = "PlayAudio", ["audioClip"] = Arg(1), ["audioSource"] = LevelTemplateWriter.Ref(id, "AudioSource") }),
+                };
+            }
+            case "vibrate":
+                return Node("Vibrate", new JsonObject { ["type"] = "Vibrate", ["milliseconds"] = (int)Num(1, 100) });
+            case "wait":
+                return Node("Wait", new JsonObject { ["type"] = "WaitMs", ["ms"] = (int)MathF.Round(Num(1, 0.5f) * 1000) });
+            case "tap":
+                return Mechanic("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
+            case "tapscreen":
+                return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
+            case "swipe":
+                return Mechanic("Swipe" + Arg(2), new JsonObject { ["type"] = "Swipe", ["startingArea"] = Area(Obj(1)), ["direction"] = Arg(2) });
+            case "shake":
+                return Mechanic("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) });
+            case "scan":
+            {
+                var node = Mechanic("ScanFor" + Plain(Arg(1)), new JsonObject
+                {
+                    ["type"] = "Scan", ["scannerPrefab"] = ScannerTemplate, ["target"] = Area(Obj(1)),
+                    ["scannerStartingPosition"] = LevelTemplateWriter.Vec(3.6f, -3.6f, 0),
+                });
+                node["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) };
+                return node;
+            }
+            case "dragin":
+                return Mechanic("Drag" + Plain(Arg(1)) + "In", Drag("DragIn", Obj(1), "targetArea", Obj(2)));
+            case "dragout":
+                return Mechanic("Drag" + Plain(Arg(1)) + "Out", Drag("DragOut", Obj(1), "escapeArea", Obj(2)));
+            case "dragaxis":
+            {
+                var drag = Drag("DragLockAxis", Obj(1), "targetArea", Obj(2));
+                drag["orientation"] = Arg(3);
+                return Mechanic("Drag" + Plain(Arg(1)) + "Along", drag);
+            }
+            case "choice":
+                return Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line);
+            case "count":
+            {
+                var row = Obj(1);
+                var numbers = w[2..];
+                var answers = numbers.Select((n, i) =>
+                {
+                    var x = row.Position.X + (i - (numbers.Length - 1) / 2f) * 190;
+                    return (new BoardObject("N" + n.TrimEnd('*'), NextId("number"), new Vector2(x, row.Position.Y), new Vector2(160, 160)), n.EndsWith('*'), (string?)n.TrimEnd('*'));
+                }).ToList();
+                return Choice("CountsNumber", answers, line);
+            }
+            default:
+                throw Fault(line, $"has the unknown verb '{w[0]}'");
+        }
+    }
+
+    JsonObject Scale(BoardObject target, float from, float to, string ease, float seconds) => new()
+    {
+        ["type"] = "TweenScale", ["target"] = LevelTemplateWriter.Ref(target.Id),
+        ["startScale"] = LevelTemplateWriter.Vec(from, from, 1), ["endScale"] = LevelTemplateWriter.Vec(to, to, 1),
+        ["ease"] = ease, ["duration"] = seconds,
+    };
+
+    /// <summary>A drag of a prop: the prop gets a collider of its size and the gesture components.</summary>
+    JsonObject Drag(string type, BoardObject prop, string areaField, BoardObject area)
+    {
+        if (prop.Node is null) throw new IOException($"{_address}: {prop.Name} is not a prop and cannot be dragged");
+        if (!prop.Components.OfType<JsonObject>().Any(c => (string?)c["type"] == "Draggable"))
+        {
+            prop.Components.Add(new JsonObject { ["type"] = "BoxCollider2D", ["size"] = LevelTemplateWriter.Vec(prop.Size.X, prop.Size.Y) });
+            prop.Components.Add(new JsonObject { ["type"] = "Selectable" });
+            prop.Components.Add(new JsonObject { ["type"] = "Draggable" });
+        }
+        return new JsonObject
+        {
+            ["type"] = type,
+            ["targetTransform"] = LevelTemplateWriter.Ref(prop.Id),
+            ["selectable"] = LevelTemplateWriter.Ref(prop.Id, "Selectable"),
+            ["dragTranslate"] = LevelTemplateWriter.Ref(prop.Id, "Draggable"),
+            [areaField] = Area(area),
+            ["checkTargetOnFingerUp"] = true,
+        };
+    }
+
+    /// <summary>A question whose answers are buttons under it: props moved there, or numbered tiles.</summary>
+    JsonObject Choice(string type, List<(BoardObject Answer, bool Correct, string? Label)> answers, string line)
+    {
+        if (answers.Count(a => a.Correct) != 1) throw Fault(line, "needs exactly one answer marked right with '*'");
+        var id = NextId("question");
+        var children = new JsonArray();
+        foreach (var (answer, correct, label) in answers)
+        {
+            var buttonId = answer.Id + "_answer";
+            if (label is null) answer.Node!["active"] = false;
+            var image = label is null
+                ? new JsonObject { ["type"] = "Image", ["sprite"] = Sprite(answer) }
+                : new JsonObject { ["type"] = "Image", ["sprite"] = "Dialogs/Rounded", ["imageType"] = "Sliced", ["color"] = LevelTemplateWriter.Vec(1, 0.97f, 0.88f, 1) };
+            var button = new JsonObject
+            {
+                ["id"] = buttonId,
+                ["name"] = "Answer" + Plain(answer.Name),
+                ["rect"] = new JsonObject { ["sizeDelta"] = LevelTemplateWriter.Vec(answer.Size.X, answer.Size.Y), ["anchoredPosition"] = LevelTemplateWriter.Vec(answer.Position.X, answer.Position.Y) },
+                ["components"] = new JsonArray(image, new JsonObject { ["type"] = "Button" }, new JsonObject { ["type"] = "Answer", ["answerBtn"] = LevelTemplateWriter.Ref(buttonId, "Button"), ["correct"] = correct }),
+            };
+            if (label is not null)
+                button["children"] = new JsonArray(new JsonObject
+                {
+                    ["name"] = "Label",
+                    ["rect"] = new JsonObject { ["stretch"] = true },
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "Text", ["text"] = label, ["fontSize"] = 84, ["color"] = LevelTemplateWriter.Vec(0.36f, 0.25f, 0.18f, 1), ["alignment"] = "MiddleCenter", ["raycastTarget"] = false }),
+                });
+            children.Add(button);
+        }
+        Mechanics.Add(type);
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = type == "CountsNumber" ? "CountThem" : "ChooseTheRightOne",
+            ["rect"] = new JsonObject { ["stretch"] = true },
+            ["components"] = new JsonArray(new JsonObject { ["type"] = type }),
+            ["children"] = children,
+        };
+    }
+
+    string Sprite(BoardObject prop) =>
+        (string?)prop.Node?["components"]?.AsArray().OfType<JsonObject>().FirstOrDefault(c => (string?)c["type"] == "Image")?["sprite"]
+        ?? throw new IOException($"{_address}: {prop.Name} has no picture to answer with");
+
+    JsonObject Mechanic(string name, JsonObject action)
+    {
+        Mechanics.Add((string)action["type"]!);
+        return Node(name, action);
+    }
+
+    JsonObject Area(BoardObject area)
+    {
+        if (!area.Name.StartsWith("A_", StringComparison.Ordinal)) throw new IOException($"{_address}: {area.Name} is not an area (A_…)");
+        return LevelTemplateWriter.Ref(area.Id, "BoxArea");
+    }
+
+    /// <summary>The world point of a board point on the reference screen.</summary>
+    Vector2 World(Vector2 board) => (board + _boardPosition) * ReferenceUiScale / 100f;
+
+    BoardObject Find(string name, string line) =>
+        _objects.TryGetValue(name, out var o) ? o : throw Fault(line, $"names {name}, which the drawing does not have");
+
+    JsonObject Node(string name, JsonObject action, JsonArray? children = null)
+    {
+        var node = new JsonObject { ["name"] = name, ["components"] = new JsonArray(action) };
+        if (children is not null) node["children"] = children;
+        return node;
+    }
+
+    string NextId(string kind) => $"{kind}{++_counter}";
+
+    static string Title(string verb, string name) => char.ToUpperInvariant(verb[0]) + verb[1..] + Plain(name);
+
+    static string Plain(string name) => name.Length > 2 && name[1] == '_' ? name[2..] : name;
+
+    IOException Fault(string line, string what) => new($"{_address}: the step '{line}' {what}");
+}
