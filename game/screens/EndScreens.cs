@@ -1,13 +1,38 @@
+using Framework;
+using Korvo.Currencies;
+using Korvo.SaveLoad;
 using Korvo.Sheet;
-using Platform;
+using Korvo.UI;
+using Pelko.Ads.Adapters;
+using Pelko.Configs.Core;
+using Pelko.Games.AssetManagement;
 using Platform.Logging;
 using RemoteLevel;
 
 namespace Games;
 
+/// <summary>What the reward screen and the world map work with.</summary>
+public sealed record EndScreenServices(
+    GameData? GameData,
+    ILevelRepository? Levels,
+    CurrencyRepository? Currencies,
+    ICurrencyConsumer? CurrencyConsumer,
+    IAdAdapter? Ads,
+    DialogManager? Dialogs,
+    IConfigProvider? Config,
+    ISaveManager? Save,
+    IMapRepository? Map,
+    IAssetLoader? AssetLoader)
+{
+    /// <summary>The game context's own services, with the worlds of its map sheet.</summary>
+    public static EndScreenServices Of(GameContext context) => new(context.GameData, context.LevelRepository, context.CurrencyRepository,
+        context.CurrencyConsumer, context.Ads, context.DialogManager, context.Config, context.SaveManager,
+        EndScreens.MapFromSheet(context.GameSheetData, context.LevelRepository), context.GlobalAssetLoader);
+}
+
 /// <summary>
 /// The reward screen and the world map, which the game's own flow never opens: builds their views
-/// from their templates under the game scene and registers their presenters beside the others.
+/// from their templates under a scene presenter and registers their presenters beside the others.
 /// </summary>
 public static class EndScreens
 {
@@ -18,8 +43,10 @@ public static class EndScreens
     public static MapRepository MapFromSheet(RSDAsset? sheets, ILevelRepository? levels) =>
         new(levels?.GetAll() ?? [], sheets?.GetSheet<SheetMapConfig>() ?? []);
 
+    public static bool Install(GamePresenter presenter, GameContext context) => Install(presenter, EndScreenServices.Of(context));
+
     /// <summary>Adds both screens once (none is shown); false when a template is missing.</summary>
-    public static bool Install(GamePresenter presenter, GameContext context)
+    public static bool Install(BaseScenePresenter presenter, EndScreenServices s)
     {
         if (presenter.HasViewPresenter<WinViewPresenter>(GamePresenter.DefaultId)) return true;
         var engine = presenter.GameObject.Engine;
@@ -32,10 +59,10 @@ public static class EndScreens
             }
             engine.Instantiate(template, presenter.Transform);
         }
-        presenter.AddViewPresenter(new WinViewPresenter(presenter, presenter.Transform, context.GameData, context.LevelRepository,
-            context.CurrencyRepository, context.Ads, context.DialogManager, context.Config, context.CurrencyConsumer, context.SaveManager), GamePresenter.DefaultId);
-        presenter.AddViewPresenter(new MapViewPresenter(presenter, presenter.Transform, context.GameData, context.LevelRepository,
-            MapFromSheet(context.GameSheetData, context.LevelRepository), context.GlobalAssetLoader, context.DialogManager, context.Ads), GamePresenter.DefaultId);
+        presenter.AddViewPresenter(new WinViewPresenter(presenter, presenter.Transform, s.GameData, s.Levels, s.Currencies, s.Ads, s.Dialogs,
+            s.Config, s.CurrencyConsumer, s.Save), GamePresenter.DefaultId);
+        presenter.AddViewPresenter(new MapViewPresenter(presenter, presenter.Transform, s.GameData, s.Levels, s.Map, s.AssetLoader, s.Dialogs, s.Ads),
+            GamePresenter.DefaultId);
         return true;
     }
 }

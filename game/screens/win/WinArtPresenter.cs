@@ -57,10 +57,13 @@ public class WinArtPresenter : BaseViewPresenter
     {
     }
 
+    /// <summary>Back to the menu; a scene without a menu screen plays the level the progress points at instead.</summary>
     void WinArtViewOnOnClickCloseWin()
     {
         Hide();
-        if (ScenePresenter is GamePresenter presenter) presenter.ShowMenu();
-        Engine.Current.Messenger.Broadcast(EventKey.ClearLevel);
+        var menu = ScenePresenter is GamePresenter presenter && presenter.ShowMenu();
+        var messenger = Engine.Current.Messenger;
+        messenger.Broadcast(EventKey.ClearLevel);
+        if (!menu && gameData is not null) messenger.Broadcast(EventKey.PlayLevel, gameData.CurrentLevelPlaying);
     }
 }

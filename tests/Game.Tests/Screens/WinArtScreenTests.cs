@@ -20,11 +20,13 @@ public class WinArtScreenTests
         h.T.StepSeconds(0.5f);
         Assert.True(winArt.View.IsShowing);
         Assert.Equal(1f, winArt.View.bgImage!.color.A, 2);
-        var cleared = 0;
-        h.Engine.Messenger.AddListener(EventKey.ClearLevel, () => cleared++);
+        var heard = new List<string>();
+        h.Engine.Messenger.AddListener(EventKey.ClearLevel, () => heard.Add(EventKey.ClearLevel));
+        h.Engine.Messenger.AddListener<int>(EventKey.PlayLevel, order => heard.Add(EventKey.PlayLevel + " " + order));
         h.Click(winArt.View.btnClosePopup!);
         h.T.Step(2);
         Assert.False(winArt.IsShowing);
-        Assert.Equal(1, cleared);
+        // Without a menu screen in the scene, play goes on with the level the progress points at.
+        Assert.Equal([EventKey.ClearLevel, EventKey.PlayLevel + " " + h.Data.CurrentLevelPlaying], heard);
     }
 }
