@@ -6,24 +6,31 @@ using Platform;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
+using VisualFlow;
 
 namespace Bench;
 
 /// <summary>
-/// Levels of the slot-placement mechanic: spawning a 12-slot level template with its bar of pieces,
-/// and one frame of such a level while every slot's script runs (each pops its slot again and again).
+/// Levels of the slot-placement mechanic, with 4, 12 or 48 slots: spawning the level template with
+/// its bar of pieces, one frame of the level while every slot's script runs (each pops its slot
+/// again and again), and one pass of one such looping slot script.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
 {
     const float Delta = 1f / 60f;
-    const int Slots = 12;
-    const string SpawnAddress = "Bench/Level12";
-    const string RunningAddress = "Bench/Level12Running";
+    const string SpawnAddress = "Bench/Level";
+    const string RunningAddress = "Bench/LevelRunning";
+    const string OneRunningAddress = "Bench/LevelOneRunning";
+
+    [Params(4, 12, 48)]
+    public int Slots { get; set; } = 12;
 
     HeadlessHost _spawnHost = null!;
     GameObject _template = null!;
     HeadlessHost _frameHost = null!;
+    HeadlessHost _passHost = null!;
+    int _passes;
 
     static string ContentFolder()
     {
@@ -32,11 +39,17 @@ public class LevelBenchmarks
         throw new InvalidOperationException("Repository root not found.");
     }
 
-    /// <summary>Four phases of three slots of 180 × 180 on a 4 × 3 grid.</summary>
-    static LevelLayout Layout(string address)
+    /// <summary>Phases of three slots ("L1a", "L1b", "L1c", "L2a" …) on a square grid over the board.</summary>
+    static LevelLayout Layout(string address, int slotCount)
     {
-        var slots = Enumerable.Range(0, Slots).Select(i =>
-            new SlotLayout($"L{i / 3 + 1}{(char)('a' + i % 3)}", $"Bench/Piece{i}", new Vector2(-330 + i % 3 * 330, 380 - i / 3 * 250), new Vector2(180, 180))).ToList();
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(slotCount));
+        var cell = 1000f / columns;
+        var slots = Enumerable.Range(0, slotCount).Select(i =>
+        {
+            var phase = i / 3 < 9 ? (char)('1' + i / 3) : (char)('A' + i / 3 - 9);
+            var at = new Vector2(-500 + cell * (i % columns + 0.5f), 500 - cell * (i / columns + 0.5f));
+            return new SlotLayout($"L{phase}{(char)('a' + i % 3)}", $"Bench/Piece{i}", at, new Vector2(cell * 0.6f, cell * 0.6f));
+        }).ToList();
         return new LevelLayout(address, "Bench/Board", new Vector2(1000, 1000), slots, SlotScript.Pop);
     }
 
@@ -63,7 +76,7 @@ public class LevelBenchmarks
         return root.ToJsonString();
     }
 
-    static HeadlessHost Host(string address, Func<string, string> patch)
+    HeadlessHost Host(string address, Func<string, string> patch)
     {
         var host = new HeadlessHost(contentFolder: ContentFolder(), deltaSeconds: Delta);
         var engine = host.Engine;
@@ -72,7 +85,7 @@ public class LevelBenchmarks
         var assets = engine.Graphics.Assets;
         assets.Add("Bench/Board", Sprite.FromTexture(Texture.Create("Bench/Board", 16, 16, Color.White), "Board"));
         for (var i = 0; i < Slots; i++) assets.Add($"Bench/Piece{i}", Sprite.FromTexture(Texture.Create($"Bench/Piece{i}", 180, 180, Color.White), $"Piece{i}"));
-        var json = patch(LevelTemplateWriter.Write(Layout(address)));
+        var json = patch(LevelTemplateWriter.Write(Layout(address, Slots)));
         engine.Templates.Register(address, e => e.Templates.Parse(json, address));
         return host;
     }
@@ -86,15 +99,26 @@ public class LevelBenchmarks
         // Warm the entry template, the sprites and the type caches.
         _spawnHost.Engine.DestroyImmediate(SpawnLevel());
 
-        _frameHost = Host(RunningAddress, LoopingSlots);
-        var engine = _frameHost.Engine;
-        var level = engine.Instantiate(engine.Templates.Load(RunningAddress));
+        _frameHost = Running(RunningAddress, all: true);
+        if (Platform.Tweens.Tweens.Of(_frameHost.Engine).Count < Slots) throw new InvalidOperationException("The slot scripts are not running.");
+
+        _passHost = Running(OneRunningAddress, all: false);
+        var pop = _passHost.Engine.FindObjectsOfType<TweenScale>().First(t => t.IsExecuting);
+        pop.onExit.AddListener(() => _passes++);
+        for (var i = 0; i < 20; i++) SlotScriptPass();
+    }
+
+    /// <summary>The level with every placement (or only the first) restored: after the restore wait those slots' scripts replay, here without end.</summary>
+    HeadlessHost Running(string address, bool all)
+    {
+        var host = Host(address, LoopingSlots);
+        var engine = host.Engine;
+        var level = engine.Instantiate(engine.Templates.Load(address));
         var manager = level.GetComponent<LevelManager>()!;
-        var placed = manager.itemSprites.Select(s => s.Name).ToList();
-        // Every placement restored: after the restore wait every slot's script replays, here without end.
-        manager.LoadItemDrag(new GameData { ItemLevelComplete = new() { [RunningAddress] = placed } }, RunningAddress, null);
-        _frameHost.Step(120);
-        if (Platform.Tweens.Tweens.Of(engine).Count < Slots) throw new InvalidOperationException("The slot scripts are not running.");
+        var placed = manager.itemSprites.Select(s => s.Name).Take(all ? int.MaxValue : 1).ToList();
+        manager.LoadItemDrag(new GameData { ItemLevelComplete = new() { [address] = placed } }, address, null);
+        host.Step(120);
+        return host;
     }
 
     GameObject SpawnLevel()
@@ -105,19 +129,32 @@ public class LevelBenchmarks
         return level;
     }
 
-    /// <summary>Instantiates the template, builds its bar of 12 pieces and destroys it again.</summary>
+    /// <summary>Instantiates the template, builds its bar of pieces and destroys it again.</summary>
     [Benchmark]
     public void SpawnTwelveSlotLevel() => _spawnHost.Engine.DestroyImmediate(SpawnLevel());
 
-    /// <summary>One frame while all 12 slot scripts run.</summary>
+    /// <summary>One frame while every slot script runs.</summary>
     [Benchmark]
     public void FrameWithEverySlotScriptRunning() => _frameHost.Engine.Step(Delta);
+
+    /// <summary>
+    /// One pass of one looping slot script (a sequence whose scale tween waits about 21 frames, then
+    /// two instant steps): frames are stepped until the pass's tween action has ended once more.
+    /// </summary>
+    [Benchmark]
+    public void SlotScriptPass()
+    {
+        var end = _passes + 1;
+        for (var i = 0; i < 100 && _passes < end; i++) _passHost.Engine.Step(Delta);
+        if (_passes < end) throw new InvalidOperationException("The slot script did not loop.");
+    }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _spawnHost.Dispose();
         _frameHost.Dispose();
+        _passHost.Dispose();
         Log.Reset();
     }
 }

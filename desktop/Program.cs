@@ -72,7 +72,7 @@ public static class Program
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>
-        options.Level is { } level ? GameLauncher.StartLevel(engine, level) : GameLauncher.Start(engine, options.Demo, options.Boot);
+        options.Level is { } level ? GameLauncher.StartLevel(engine, level, options.Placed) : GameLauncher.Start(engine, options.Demo, options.Boot);
 
     // The one way out: the close button, the last frame, a quit of the game, SIGTERM and Ctrl+C alike.
     static int Finish(Engine engine, GameLauncher game, QuitSignals signals)

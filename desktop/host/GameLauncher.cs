@@ -11,12 +11,15 @@ public sealed class GameLauncher
     LevelViewer? _viewer;
     Demo? _demo;
 
+    /// <summary>The level viewer, when a single level was opened.</summary>
+    public LevelViewer? Viewer => _viewer;
+
     GameLauncher()
     {
     }
 
     /// <summary>Opens one level in the level viewer.</summary>
-    public static GameLauncher StartLevel(Engine engine, string address) => new() { _viewer = LevelViewer.Register(engine, address) };
+    public static GameLauncher StartLevel(Engine engine, string address, bool placed = false) => new() { _viewer = LevelViewer.Register(engine, address, placed) };
 
     /// <summary>Starts the game (from the boot scene with <paramref name="boot"/>), or the demo scene of that name (see <see cref="DemoRegistry"/>).</summary>
     public static GameLauncher Start(Engine engine, string? demo = null, bool boot = false)

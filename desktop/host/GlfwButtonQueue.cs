@@ -7,7 +7,8 @@ namespace Desktop.Host;
 /// <summary>
 /// Records every mouse-button press and release the window system delivers, in order, by putting
 /// a callback in front of Raylib's own: Raylib keeps only the button's state at each frame, so a
-/// press and release between two frames would leave no trace. GLFW lives inside Raylib's library
+/// press and release between two frames would leave no trace, and a press followed by a move
+/// within one frame would seem to happen where the move ended. GLFW lives inside Raylib's library
 /// without exported names, so its functions are found through the library's symbol table; where
 /// that fails (another platform, a stripped library) <see cref="TryInstall"/> gives null and the
 /// window falls back to Raylib's per-frame state.
@@ -27,7 +28,7 @@ public sealed class GlfwButtonQueue
     const int Release = 0;
     const int Press = 1;
 
-    readonly List<bool> _changes = new();
+    readonly List<ButtonChange> _changes = new();
     readonly ButtonCallback _callback; // kept alive for as long as GLFW may call it
     ButtonCallback? _raylib;
 
@@ -61,8 +62,8 @@ public sealed class GlfwButtonQueue
         }
     }
 
-    /// <summary>Adds the left button's presses (true) and releases (false) since the last call.</summary>
-    public void Take(List<bool> into)
+    /// <summary>Adds the left button's presses and releases since the last call, each where the mouse was then.</summary>
+    public void Take(List<ButtonChange> into)
     {
         into.AddRange(_changes);
         _changes.Clear();
@@ -70,7 +71,8 @@ public sealed class GlfwButtonQueue
 
     void OnButton(IntPtr window, int button, int action, int mods)
     {
-        if (button == LeftButton && action is Press or Release) _changes.Add(action == Press);
+        // GLFW hands events over in order, so the mouse position Raylib holds now is the one of this press.
+        if (button == LeftButton && action is Press or Release) _changes.Add(new ButtonChange(action == Press, Raylib.GetMousePosition()));
         _raylib?.Invoke(window, button, action, mods);
     }
 

@@ -10,6 +10,7 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? Level { get; init; }
+    public bool Placed { get; init; }
     public string? Demo { get; init; }
     public bool Boot { get; init; }
     public bool ShowHelp { get; init; }
@@ -21,6 +22,7 @@ public sealed record HostOptions
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write a PNG of the last frame to FILE
           --level ADDRESS    open one level in the level viewer (e.g. L_001_New)
+          --placed           with --level: start with every piece placed, as a restored level
           --demo NAME        open a demo scene instead of the game ({string.Join(", ", Demos.DemoRegistry.All.Select(d => d.Name))})
           --boot             start the game from the boot scene
           --help             show this text
@@ -58,6 +60,9 @@ public sealed record HostOptions
                     if (!Platform.Templates.ContentCatalog.IsValidAddress(level)) return (null, "--level needs a level address such as L_001_New");
                     o = o with { Level = level };
                     break;
+                case "--placed":
+                    o = o with { Placed = true };
+                    break;
                 case "--demo":
                     var demo = Next();
                     if (Demos.DemoRegistry.Find(demo) is null) return (null, $"--demo needs {Demos.DemoRegistry.NameList}");
@@ -76,6 +81,7 @@ public sealed record HostOptions
         }
         if (o.Level is not null && o.Demo is not null) return (null, "--level and --demo cannot be combined");
         if (o.Boot && (o.Level is not null || o.Demo is not null)) return (null, "--boot starts the game; it cannot be combined with --level or --demo");
+        if (o.Placed && o.Level is null) return (null, "--placed needs --level");
         if (o.Headless && o.Frames is null) return (null, "--headless needs --frames N");
         if (o.Headless && o.Screenshot is not null) return (null, "--screenshot needs the window (leave out --headless)");
         if (o.Screenshot is not null && o.Frames is null) return (null, "--screenshot needs --frames N");

@@ -29,8 +29,11 @@ internal sealed class RaylibEffects : IDisposable
             if (c.Target is { } target) _used.Add(target);
             if (c.Texture?.RenderTarget is { } source) _used.Add(source);
             if (c.MaterialValues is { } values)
-                foreach (var t in values.Textures.Values)
-                    if (t?.RenderTarget is { } sampled) _used.Add(sampled);
+            {
+                var textures = values.EnumerateTextures();
+                while (textures.MoveNext())
+                    if (textures.Current.Value?.RenderTarget is { } sampled) _used.Add(sampled);
+            }
         }
         _drop.Clear();
         foreach (var (rt, entry) in _targets)
@@ -66,18 +69,24 @@ internal sealed class RaylibEffects : IDisposable
         var entry = Compile(material.shader);
         if (entry is null) return false;
         Raylib.BeginShaderMode(entry.Gpu);
-        foreach (var (name, value) in values.Floats)
+        var floats = values.EnumerateFloats();
+        while (floats.MoveNext())
         {
+            var (name, value) = floats.Current;
             var loc = entry.Location(name);
             if (loc >= 0) Raylib.SetShaderValue(entry.Gpu, loc, value, ShaderUniformDataType.Float);
         }
-        foreach (var (name, value) in values.Colors)
+        var colors = values.EnumerateColors();
+        while (colors.MoveNext())
         {
+            var (name, value) = colors.Current;
             var loc = entry.Location(name);
             if (loc >= 0) Raylib.SetShaderValue(entry.Gpu, loc, new Vector4(value.R, value.G, value.B, value.A), ShaderUniformDataType.Vec4);
         }
-        foreach (var (name, texture) in values.Textures)
+        var textures = values.EnumerateTextures();
+        while (textures.MoveNext())
         {
+            var (name, texture) = textures.Current;
             if (name == "_MainTex" && (texture is null || ReferenceEquals(texture, c.Texture))) continue; // the drawn texture itself is texture0
             var loc = entry.Location(name);
             if (loc < 0) continue;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Text;
 using Platform.Logging;
 using Platform.Rendering;
 using Raylib_cs;
@@ -7,20 +9,30 @@ using RFont = Raylib_cs.Font;
 namespace Desktop.Host;
 
 /// <summary>
-/// TrueType fonts rasterised once at a large base size (smoothly filtered, with mipmaps) and drawn
-/// scaled, so text stays sharp at any canvas scale; the same fonts measure text for layout.
-/// Fonts load on first use, which needs the window to exist; before that text is measured by the
-/// headless metrics.
+/// TrueType fonts for the window. Text is drawn from a glyph atlas rasterised at the smallest of a
+/// few sizes that is not smaller than the text on screen (capped at <see cref="MetricsSize"/>),
+/// smoothly filtered with mipmaps, so text stays sharp at any size while small text does not keep
+/// a large atlas in memory. Each atlas is made the first time text of its size is drawn. Layout
+/// measures with the glyph advances at <see cref="MetricsSize"/>, whatever atlas draws the text, so
+/// wrapping does not depend on the window size. Fonts need the window; before it exists text is
+/// measured by the headless metrics.
 /// </summary>
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
-    public const int BaseSize = 96;
+    public const int MetricsSize = 96;
     public const float LineSpacing = HeadlessFontMetrics.LineSpacing;
 
-    readonly Dictionary<string, RFont> _loaded = new(StringComparer.Ordinal);
+    // Raylib's own padding around the glyphs of a TrueType atlas, and its gap between drawn lines.
+    const int GlyphPadding = 4;
+    const float LineGap = 2;
+
+    static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, MetricsSize];
+
+    readonly Dictionary<(string Path, int Size), RFont> _atlases = new();
+    readonly Dictionary<string, GlyphMetrics> _metrics = new(StringComparer.Ordinal);
     readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     readonly HeadlessFontMetrics _fallback = new();
-    static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     static int[] BuildCodepoints()
     {
@@ -31,40 +43,252 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The Raylib font for a font asset and weight (Raylib's built-in font when it cannot load).</summary>
-    public RFont Get(PFont? font, bool bold)
+    /// <summary>Number of glyph atlases made so far.</summary>
+    public int AtlasCount => _atlases.Count;
+
+    /// <summary>The atlas size that draws text of <paramref name="pixelSize"/>.</summary>
+    public static int AtlasSizeFor(float pixelSize)
+    {
+        foreach (var size in AtlasSizes)
+            if (size >= pixelSize) return size;
+        return MetricsSize;
+    }
+
+    /// <summary>
+    /// The Raylib font that draws a font asset and weight at a size in pixels (Raylib's built-in font
+    /// when it cannot load).
+    /// </summary>
+    public RFont Get(PFont? font, bool bold, float pixelSize)
     {
         var path = font?.PathFor(bold);
-        if (path is null || !Raylib.IsWindowReady()) return Raylib.GetFontDefault();
-        if (_loaded.TryGetValue(path, out var loaded)) return loaded;
-        if (_failed.Contains(path)) return Raylib.GetFontDefault();
-        var f = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(f) || f.Texture.Id == 0)
+        if (path is null || !Raylib.IsWindowReady() || _failed.Contains(path)) return Raylib.GetFontDefault();
+        var key = (path, AtlasSizeFor(pixelSize));
+        if (_atlases.TryGetValue(key, out var loaded)) return loaded;
+        if (LoadAtlas(path, key.Item2) is { } atlas)
         {
-            Log.Error($"[Render] font file '{path}' could not be loaded; using the built-in font");
-            _failed.Add(path);
-            return Raylib.GetFontDefault();
+            _atlases[key] = atlas;
+            return atlas;
         }
-        var texture = f.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        f.Texture = texture;
-        _loaded[path] = f;
-        return f;
+        Fail(path);
+        return Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Draws a run of text as Raylib's DrawTextPro does (top-left at <paramref name="position"/>, turned
+    /// by <paramref name="rotation"/> degrees), its glyphs from the atlas for its size and placed by the
+    /// advances that layout measured with, so the drawn run is exactly as wide as the measured one.
+    /// </summary>
+    public void Draw(PFont? font, bool bold, string text, Vector2 position, float rotation, float size, Color color)
+    {
+        var atlas = Get(font, bold, size);
+        var path = font?.PathFor(bold);
+        if (path is null || _failed.Contains(path) || Metrics(path) is not { } metrics)
+        {
+            Raylib.DrawTextPro(atlas, text, position, Vector2.Zero, rotation, size, 0, color);
+            return;
+        }
+        var scale = size / metrics.BaseSize;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        float x = 0, y = 0;
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            if (rune.Value == '\n')
+            {
+                y += size + LineGap;
+                x = 0;
+                continue;
+            }
+            if (rune.Value != ' ' && rune.Value != '\t') Raylib.DrawTextCodepoint(atlas, rune.Value, new Vector2(x, y), size, color);
+            x += metrics.DrawnAdvance(rune.Value) * scale;
+        }
+        Rlgl.PopMatrix();
     }
 
     public float MeasureWidth(PFont? font, bool bold, ReadOnlySpan<char> text, float size)
     {
         if (text.IsEmpty) return 0;
-        if (font?.PathFor(bold) is null || !Raylib.IsWindowReady()) return _fallback.MeasureWidth(font, bold, text, size);
-        return Raylib.MeasureTextEx(Get(font, bold), text.ToString(), size, 0).X;
+        var path = font?.PathFor(bold);
+        if (path is null || !Raylib.IsWindowReady()) return _fallback.MeasureWidth(font, bold, text, size);
+        // A font that cannot be loaded is drawn, and so measured, in Raylib's built-in font.
+        if (_failed.Contains(path) || Metrics(path) is not { } metrics) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), size, 0).X;
+        return metrics.Measure(text, size);
     }
 
     public float LineHeight(PFont? font, bool bold, float size) => size * LineSpacing;
 
+    GlyphMetrics? Metrics(string path)
+    {
+        if (_metrics.TryGetValue(path, out var metrics)) return metrics;
+        if (_failed.Contains(path)) return null;
+        metrics = LoadMetrics(path);
+        if (metrics is null) Fail(path);
+        else _metrics[path] = metrics;
+        return metrics;
+    }
+
+    void Fail(string path)
+    {
+        if (!_failed.Add(path)) return;
+        Log.Error($"[Render] font file '{path}' could not be loaded; using the built-in font");
+    }
+
+    // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn all the same.
+    static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+                return Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    // The advances that Raylib measures text with, kept without any atlas: read from the font's tables
+    // when they tell them all, otherwise from Raylib's own rasterised glyphs.
+    static GlyphMetrics? LoadMetrics(string path)
+    {
+        using var file = NativeFile.Read(path);
+        if (file is null) return null;
+        if (TrueTypeAdvances.Read(file.Data, Codepoints, MetricsSize) is not { } advances) return RasterisedMetrics(file.Data);
+        var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);
+        for (var i = 0; i < Codepoints.Length; i++) metrics.Set(i, Codepoints[i], advances[i], 0, 0);
+        return metrics;
+    }
+
+    /// <summary>Raylib's own advances of <see cref="Codepoints"/> at a size, from its rasterised glyphs (needs no window).</summary>
+    internal static unsafe int[]? RasterisedAdvances(ReadOnlySpan<byte> data, int size)
+    {
+        var glyphs = LoadGlyphs(data, size);
+        if (glyphs is null) return null;
+        var advances = new int[Codepoints.Length];
+        for (var i = 0; i < advances.Length; i++) advances[i] = glyphs[i].AdvanceX;
+        Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        return advances;
+    }
+
+    static unsafe GlyphMetrics? RasterisedMetrics(ReadOnlySpan<byte> data)
+    {
+        var glyphs = LoadGlyphs(data, MetricsSize);
+        if (glyphs is null) return null;
+        var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);
+        for (var i = 0; i < Codepoints.Length; i++) metrics.Set(i, glyphs[i].Value, glyphs[i].AdvanceX, glyphs[i].OffsetX, glyphs[i].Image.Width);
+        Raylib.UnloadFontData(glyphs, Codepoints.Length);
+        return metrics;
+    }
+
+    // What Raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before its one upload
+    // (the GPU's own mipmap pass costs far more on software renderers).
+    static unsafe RFont? LoadAtlas(string path, int size)
+    {
+        GlyphInfo* glyphs;
+        using (var file = NativeFile.Read(path))
+        {
+            if (file is null) return null;
+            glyphs = LoadGlyphs(file.Data, size);
+        }
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var font = new RFont { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (texture.Id == 0 || !Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return font;
+    }
+
     public void Dispose()
     {
-        foreach (var f in _loaded.Values) Raylib.UnloadFont(f);
-        _loaded.Clear();
+        foreach (var f in _atlases.Values) Raylib.UnloadFont(f);
+        _atlases.Clear();
+        _metrics.Clear();
+    }
+
+    /// <summary>
+    /// A file read into native memory as Raylib reads it: a font file read into a managed array
+    /// would stay on the large-object heap, and in the process's memory, long after its glyphs are made.
+    /// </summary>
+    sealed unsafe class NativeFile : IDisposable
+    {
+        readonly byte* _data;
+        readonly int _length;
+
+        NativeFile(byte* data, int length)
+        {
+            _data = data;
+            _length = length;
+        }
+
+        public ReadOnlySpan<byte> Data => new(_data, _length);
+
+        public static NativeFile? Read(string path)
+        {
+            if (!File.Exists(path)) return null;
+            var length = 0;
+            var data = Raylib.LoadFileData(path, ref length);
+            if (data is null) return null;
+            if (length > 0) return new NativeFile(data, length);
+            Raylib.UnloadFileData(data);
+            return null;
+        }
+
+        public void Dispose() => Raylib.UnloadFileData(_data);
+    }
+
+    /// <summary>
+    /// Glyph advances at one size, read as Raylib reads them: text is measured as Raylib measures it
+    /// and laid out glyph by glyph as Raylib draws it (characters the font lacks as '?').
+    /// </summary>
+    sealed class GlyphMetrics(int baseSize, int count)
+    {
+        readonly Dictionary<int, (float Measured, float Drawn)> _advance = new(count);
+        (float Measured, float Drawn) _fallback;
+
+        public int BaseSize => baseSize;
+
+        public void Set(int index, int codepoint, int advanceX, int offsetX, int width)
+        {
+            // Raylib measures a glyph without advance by its width and offset, and draws it on by its width.
+            var advance = (advanceX > 0 ? advanceX : width + offsetX, advanceX != 0 ? advanceX : width);
+            _advance.TryAdd(codepoint, advance);
+            if (codepoint == '?') _fallback = advance;
+            else if (index == 0 && !_advance.ContainsKey('?')) _fallback = advance;
+        }
+
+        /// <summary>How far the pen moves after the glyph when text is drawn, in units of the base size.</summary>
+        public float DrawnAdvance(int codepoint) => (_advance.TryGetValue(codepoint, out var a) ? a : _fallback).Drawn;
+
+        public float Measure(ReadOnlySpan<char> text, float size)
+        {
+            float widest = 0, line = 0;
+            while (!text.IsEmpty)
+            {
+                Rune.DecodeFromUtf16(text, out var rune, out var used);
+                text = text[used..];
+                if (rune.Value == '\n')
+                {
+                    widest = MathF.Max(widest, line);
+                    line = 0;
+                    continue;
+                }
+                line += (_advance.TryGetValue(rune.Value, out var a) ? a : _fallback).Measured;
+            }
+            return MathF.Max(widest, line) * (size / baseSize);
+        }
     }
 }

@@ -29,6 +29,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     Rect _scissor;
     bool _scissorOn;
 
+    public RaylibRenderer() => _gpuTexture = GpuTexture;
+
+    // Made once: a method group handed on per draw would be a new delegate each time.
+    readonly Func<PTexture?, Texture2D?> _gpuTexture;
+
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public IFontMetrics FontMetrics => _fonts;
@@ -180,7 +185,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     void DrawQuad(in DrawCommand c)
     {
-        var shaded = _effects.Begin(c, GpuTexture);
+        var shaded = _effects.Begin(c, _gpuTexture);
         Rlgl.SetTexture(TextureId(c.Texture));
         Rlgl.Begin(DrawMode.Quads);
         var col = ToRaylib(c.Color);
@@ -204,7 +209,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // Raylib textures only quads, so each triangle is a quad with its last corner repeated.
     void DrawTriangles(in DrawCommand c, RenderFrame frame)
     {
-        var shaded = _effects.Begin(c, GpuTexture);
+        var shaded = _effects.Begin(c, _gpuTexture);
         var flip = c.Texture?.RenderTarget is not null;
         Rlgl.SetTexture(TextureId(c.Texture));
         Rlgl.Begin(DrawMode.Quads);
@@ -253,8 +258,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     void DrawText(in DrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text)) return;
-        var font = _fonts.Get(c.Font, c.Bold);
-        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0, ToRaylib(c.Color));
+        _fonts.Draw(c.Font, c.Bold, c.Text, c.P0, c.Rotation, c.FontSize, ToRaylib(c.Color));
     }
 
     static Raylib_cs.Color ToRaylib(PColor c) =>

@@ -25,20 +25,22 @@ public sealed class RaylibWindowInput : IWindowInput
 
     public bool IsLeftDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 
-    public void TakeButtonChanges(List<bool> into)
+    public void TakeButtonChanges(List<ButtonChange> into)
     {
         if (_buttons is not null)
         {
             _buttons.Take(into);
             return;
         }
+        // Without the queue only the frame's end position is known.
+        var mouse = MousePosition;
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (pressed) into.Add(true);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Add(false);
+        if (pressed) into.Add(new ButtonChange(true, mouse));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) into.Add(new ButtonChange(false, mouse));
         else if (!pressed && !IsLeftDown && Raylib.IsGestureDetected(Gesture.Tap))
         {
-            into.Add(true);
-            into.Add(false);
+            into.Add(new ButtonChange(true, mouse));
+            into.Add(new ButtonChange(false, mouse));
         }
     }
 

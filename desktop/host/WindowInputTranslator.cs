@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using Platform.Input;
 using Raylib_cs;
@@ -6,13 +7,13 @@ namespace Desktop.Host;
 
 /// <summary>
 /// Turns what the window saw in one frame into the engine's finger, key and text events, in order:
-/// every press becomes a down, every release an up (a click shorter than a frame gives both), a
-/// held button a move. Backspace, Enter and Escape go as keys; S shakes the device unless the
+/// every press becomes a down, every release an up (a click shorter than a frame gives both), each
+/// where the mouse was at that moment, and a held button a move to where the mouse is now. Backspace, Enter and Escape go as keys; S shakes the device unless the
 /// player is typing into a field.
 /// </summary>
 public sealed class WindowInputTranslator(IWindowInput window)
 {
-    readonly List<bool> _changes = new();
+    readonly List<ButtonChange> _changes = new();
     readonly List<KeyboardKey> _keys = new();
     readonly List<int> _chars = new();
     bool _down;
@@ -24,14 +25,16 @@ public sealed class WindowInputTranslator(IWindowInput window)
         var mouse = window.MousePosition;
         _changes.Clear();
         window.TakeButtonChanges(_changes);
-        var moved = false;
-        foreach (var press in _changes)
+        Vector2? last = null;
+        foreach (var change in _changes)
         {
+            var press = change.Pressed;
             // A change the finger already shows (a press while down) is a repeat of the state, not news.
             if (press == _down) continue;
             _down = press;
-            input.Inject(new PointerEvent(press ? PointerPhase.Down : PointerPhase.Up, mouse));
-            moved = true;
+            // Where the button changed, not where the mouse ended the frame: a quick drag leaves the piece it pressed within the frame.
+            input.Inject(new PointerEvent(press ? PointerPhase.Down : PointerPhase.Up, change.Position));
+            last = change.Position;
         }
         // Whatever the window may have missed, the finger ends the frame as the button is.
         if (window.IsLeftDown != _down)
@@ -39,7 +42,7 @@ public sealed class WindowInputTranslator(IWindowInput window)
             _down = window.IsLeftDown;
             input.Inject(new PointerEvent(_down ? PointerPhase.Down : PointerPhase.Up, mouse));
         }
-        else if (_down && !moved)
+        else if (_down && last != mouse)
         {
             input.Inject(new PointerEvent(PointerPhase.Move, mouse));
         }

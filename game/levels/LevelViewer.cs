@@ -25,7 +25,13 @@ public sealed class LevelViewer
 
     public static readonly Vector3 SpawnPosition = new(0, -0.2f, 0);
 
-    LevelViewer(string address) => Address = address;
+    readonly bool _placed;
+
+    LevelViewer(string address, bool placed)
+    {
+        Address = address;
+        _placed = placed;
+    }
 
     public string Address { get; }
 
@@ -41,11 +47,14 @@ public sealed class LevelViewer
 
     public bool IsComplete { get; private set; }
 
-    /// <summary>Registers the viewer scene for the level at <paramref name="address"/> and loads it.</summary>
-    public static LevelViewer Register(Engine engine, string address)
+    /// <summary>
+    /// Registers the viewer scene for the level at <paramref name="address"/> and loads it; with
+    /// <paramref name="placed"/> the level starts as one whose every piece was placed before.
+    /// </summary>
+    public static LevelViewer Register(Engine engine, string address, bool placed = false)
     {
         GameSetup.Install(engine);
-        var viewer = new LevelViewer(address);
+        var viewer = new LevelViewer(address, placed);
         engine.Scenes.Register(SceneName, viewer.Build);
         engine.Scenes.LoadScene(SceneName);
         return viewer;
@@ -112,6 +121,7 @@ public sealed class LevelViewer
             ServiceLocator.GetService<IAudioService>()?.PlaySound(row.Sound);
             Data.SetSound(row.Sound);
         }
+        if (_placed) Data.ItemLevelComplete![Address] = Manager.itemSprites.Where(s => s is not null).Select(s => s.Name).ToList();
         Manager.LoadItemDrag(Data, Address, new AssetLoader(new AddressableRequestFactory()));
         if (order is 1 or 2)
         {

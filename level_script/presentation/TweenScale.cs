@@ -32,6 +32,6 @@ public sealed class TweenScale : VisualAction
             return Task.CompletedTask;
         }
         t!.LocalScale = startScale;
-        return TweenWaits.Scale(this, () => t.TweenScale(endScale, duration).SetEase(ease), cancellationToken);
+        return TweenWaits.Scale(this, (t, endScale, duration, ease), static s => s.t.TweenScale(s.endScale, s.duration).SetEase(s.ease), cancellationToken);
     }
 }

@@ -36,14 +36,14 @@ public sealed class TweenScaleFollow : VisualAction
             ActionTargets.ReportMissing(this, nameof(target));
             return Task.CompletedTask;
         }
-        if (star_End) return TweenWaits.Scale(this, () => t!.TweenScale(endScale, duration).SetEase(ease), cancellationToken);
+        if (star_End) return TweenWaits.Scale(this, (t: t!, endScale, duration, ease), static s => s.t.TweenScale(s.endScale, s.duration).SetEase(s.ease), cancellationToken);
 
         t!.LocalScale = Vector3.One;
-        return TweenWaits.Scale(this, () =>
+        return TweenWaits.Scale(this, (action: this, t), static s =>
         {
-            var follower = targetImg ?? throw Configured.Missing(this, nameof(targetImg));
+            var follower = s.action.targetImg ?? throw Configured.Missing(s.action, nameof(targetImg));
             var f = follower.LocalScale;
-            return t.TweenScale(new Vector3(f.X, f.X, 0f), duration).SetEase(ease);
+            return s.t.TweenScale(new Vector3(f.X, f.X, 0f), s.action.duration).SetEase(s.action.ease);
         }, cancellationToken);
     }
 }

@@ -15,24 +15,40 @@ internal static class TweenWaits
     /// <summary>
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
     /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally; once the
-    /// owner's object is gone nothing is logged.
+    /// owner's object is gone nothing is logged. The tween begins from a state and a static function,
+    /// so a run makes no closure.
     /// </summary>
-    public static async Task Scale(VisualAction owner, Func<Tween> begin, CancellationToken cancellationToken)
+    public static Task Scale<TState>(VisualAction owner, TState state, Func<TState, Tween> begin, CancellationToken cancellationToken)
     {
+        Tween tween;
         try
         {
-            await WithCancellation(begin(), cancellationToken);
-        }
-        catch (Exception) when (owner.IsDestroyed)
-        {
-        }
-        catch (OperationCanceledException)
-        {
-            Log.Error(ScaleCanceled);
+            tween = begin(state);
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            Failed(owner, e);
+            return Task.CompletedTask;
         }
+        return Wait(owner, tween, cancellationToken);
+    }
+
+    static async Task Wait(VisualAction owner, Tween tween, CancellationToken cancellationToken)
+    {
+        try
+        {
+            await tween.WaitForCompletion(cancellationToken);
+        }
+        catch (Exception e)
+        {
+            Failed(owner, e);
+        }
+    }
+
+    static void Failed(VisualAction owner, Exception e)
+    {
+        if (owner.IsDestroyed) return;
+        if (e is OperationCanceledException) Log.Error(ScaleCanceled);
+        else Log.Exception(e);
     }
 }

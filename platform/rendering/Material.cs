@@ -165,13 +165,27 @@ public sealed class MaterialValues(
     IReadOnlyDictionary<string, Color> colors,
     IReadOnlyDictionary<string, Texture?> textures)
 {
+    readonly Dictionary<string, float> _floats = Owned(floats);
+    readonly Dictionary<string, Color> _colors = Owned(colors);
+    readonly Dictionary<string, Texture?> _textures = Owned(textures);
+
     public string ShaderName { get; } = shaderName;
 
-    public IReadOnlyDictionary<string, float> Floats { get; } = floats;
+    public IReadOnlyDictionary<string, float> Floats => _floats;
 
-    public IReadOnlyDictionary<string, Color> Colors { get; } = colors;
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
 
-    public IReadOnlyDictionary<string, Texture?> Textures { get; } = textures;
+    public IReadOnlyDictionary<string, Texture?> Textures => _textures;
+
+    /// <summary>The float values, enumerated without allocating (renderers read them every draw).</summary>
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => _floats.GetEnumerator();
+
+    public Dictionary<string, Color>.Enumerator EnumerateColors() => _colors.GetEnumerator();
+
+    public Dictionary<string, Texture?>.Enumerator EnumerateTextures() => _textures.GetEnumerator();
+
+    static Dictionary<string, T> Owned<T>(IReadOnlyDictionary<string, T> values) =>
+        values as Dictionary<string, T> ?? new Dictionary<string, T>(values, StringComparer.Ordinal);
 
     public float Float(string name) => Floats.GetValueOrDefault(name);
 

@@ -280,6 +280,7 @@ public abstract partial class Tween
             Invoke(_onStepComplete);
             Invoke(_onComplete);
             _done?.TrySetResult();
+            EndWait(WaitDone);
         }
         return true;
     }
@@ -363,6 +364,7 @@ public abstract partial class Tween
         OnEnded();
         Invoke(_onKill);
         _done?.TrySetResult();
+        EndWait(WaitDone);
     }
 
     internal static void Invoke(Action? callback)

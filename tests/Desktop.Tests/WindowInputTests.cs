@@ -12,29 +12,31 @@ namespace Desktop.Tests;
 public class WindowInputTests
 {
     /// <summary>One frame of what the window saw.</summary>
-    public sealed record Frame(bool[] Changes, bool Down, KeyboardKey[]? Keys = null, string Chars = "", int[]? Codes = null);
+    public sealed record Frame(bool[] Changes, bool Down, KeyboardKey[]? Keys = null, string Chars = "", int[]? Codes = null, Vector2[]? At = null, Vector2? Mouse = null);
 
     sealed class ScriptedWindow : IWindowInput
     {
         public Frame Now = new([], false);
 
-        public Vector2 MousePosition { get; set; } = new(100, 200);
+        public Vector2 MousePosition => Now.Mouse ?? new(100, 200);
 
         public bool IsLeftDown => Now.Down;
 
-        public void TakeButtonChanges(List<bool> into) => into.AddRange(Now.Changes);
+        public void TakeButtonChanges(List<ButtonChange> into) => into.AddRange(Now.Changes.Select((c, i) => new ButtonChange(c, Now.At?[i] ?? MousePosition)));
 
         public void TakeKeys(List<KeyboardKey> into) => into.AddRange(Now.Keys ?? []);
 
         public void TakeChars(List<int> into) => into.AddRange(Now.Codes ?? Now.Chars.EnumerateRunes().Select(r => r.Value).ToArray());
     }
 
-    static List<string> Play(TestHost t, params Frame[] frames)
+    static List<string> Play(TestHost t, params Frame[] frames) => Play(t, false, frames);
+
+    static List<string> Play(TestHost t, bool positions, params Frame[] frames)
     {
         var window = new ScriptedWindow();
         var translator = new WindowInputTranslator(window);
         var seen = new List<string>();
-        t.Engine.Input.Pointer += e => seen.Add(e.Phase.ToString());
+        t.Engine.Input.Pointer += e => seen.Add(positions ? $"{e.Phase} {e.Position.X},{e.Position.Y}" : e.Phase.ToString());
         t.Engine.Input.KeyPressed += k => seen.Add("key " + k);
         t.Engine.Input.TextEntered += s => seen.Add("text " + s);
         foreach (var frame in frames)
@@ -76,6 +78,23 @@ public class WindowInputTests
     {
         using var t = new TestHost();
         var seen = string.Join(" ", Play(t, frames));
+        Assert.True(seen == expected, $"{what}: {seen}");
+    }
+
+    public static TheoryData<string, Frame[], string> MovingCases => new()
+    {
+        { "a press, then a move within the frame", [new(Press, true, At: [new(10, 20)], Mouse: new(40, 60))], "Down 10,20 Move 40,60 |" },
+        { "a move, then a release within the frame", [new(Press, true, At: [new(10, 20)], Mouse: new(10, 20)), new(Release, false, At: [new(30, 30)], Mouse: new(50, 50))], "Down 10,20 | Up 30,30 |" },
+        { "a click while the mouse moves", [new(Click, false, At: [new(10, 20), new(12, 22)], Mouse: new(40, 60))], "Down 10,20 Up 12,22 |" },
+        { "a held button moves with the mouse", [new(Press, true, At: [new(10, 20)], Mouse: new(10, 20)), new(None, true, Mouse: new(15, 25))], "Down 10,20 | Move 15,25 |" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovingCases))]
+    public void Presses_and_releases_reach_the_engine_where_they_happened_and_the_finger_ends_where_the_mouse_is(string what, Frame[] frames, string expected)
+    {
+        using var t = new TestHost();
+        var seen = string.Join(" ", Play(t, true, frames));
         Assert.True(seen == expected, $"{what}: {seen}");
     }
 

@@ -69,6 +69,14 @@ sealed class LevelBot
             case TapArea tap:
                 Tap(Screen(tap.target!.Center));
                 break;
+            case HoldToPlaySpineAnimation hold:
+            {
+                var at = Screen(hold.targetArea!.Center);
+                _f.Down(at);
+                for (var t = 0f; t < hold.completeAnimDuration + 0.5f; t += 0.1f) _f.Move(at);
+                _f.Up(at);
+                break;
+            }
             case TapScreen:
                 Tap(new Vector2(540, 700));
                 break;

@@ -103,13 +103,14 @@ sealed class GameHost : IDisposable
         T.StepSeconds(3);
     }
 
-    /// <summary>Drags the piece of a slot onto it and lifts the finger, then lets the settle and flash run.</summary>
+    /// <summary>
+    /// Presses on the piece of a slot where it is drawn, drags it onto the slot and lifts the finger,
+    /// then lets the settle and flash run; one placement follows the other as a player's would.
+    /// </summary>
     public void Place(LevelManager manager, string slot)
     {
         var entry = manager.itemContainerTrans!.Children.Select(c => c.GameObject).First(g => g.Name == slot && !g.IsDestroyRequested);
-        manager.SetContentPos();
-        T.Step(8);
-        var start = Screen(entry.Transform.Position);
+        var start = Screen(entry.GetComponent<DraggableItem>()!.rectTransformDrag!.Position);
         Down(start);
         Move(start + new Vector2(12, -24));
         var p = start + new Vector2(24, -48);

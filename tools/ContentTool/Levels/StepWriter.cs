@@ -12,7 +12,7 @@ namespace ContentTool.Levels;
 /// <list type="bullet">
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
-/// <item>tap A; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
+/// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; choice X_a X_b* … (the starred answer is right); count A n m* …</item>
 /// </list>
 /// </summary>
@@ -103,6 +103,8 @@ public sealed class StepWriter
                 return Node("Wait", new JsonObject { ["type"] = "WaitMs", ["ms"] = (int)MathF.Round(Num(1, 0.5f) * 1000) });
             case "tap":
                 return Mechanic("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
+            case "hold":
+                return Mechanic("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
             case "tapscreen":
                 return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
             case "swipe":

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Desktop.Host;
+using Games;
+using Platform;
+using Platform.Input;
+using Platform.Logging;
+using Platform.Sdk;
+using Raylib_cs;
+
+namespace Bench.Window;
+
+/// <summary>
+/// Runs one level in the real Raylib window, as the executable's level viewer does, and prints one
+/// line of figures: time from process start to the first presented frame and its parts (runtime
+/// start to Main, the window, the engine, launching the level, the first frame), bytes allocated per frame while idle and while a finger drags a piece, frame time,
+/// and peak resident memory. With --dump it writes the draw commands of the last idle frame for the
+/// bare loop to replay; with --screenshot it writes a picture of the window halfway through the drag.
+/// </summary>
+public static class WindowProbe
+{
+    public static int Run(ProbeArgs args)
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Use(new Logger());
+        var data = Directory.CreateTempSubdirectory("piecemeal-bench-").FullName;
+        try
+        {
+            var phase = Stopwatch.StartNew();
+            var figures = new Figures { RuntimeStartMs = (DateTime.UtcNow - started).TotalMilliseconds };
+            using var window = new WindowHost("Piecemeal bench");
+            figures.WindowMs = phase.Elapsed.TotalMilliseconds;
+            if (args.Unlimited) Raylib.SetTargetFPS(0);
+            var renderer = new RecordingRenderer(window.Renderer);
+            var engine = new Engine(new EngineOptions { Renderer = renderer, DataFolder = data, ContentFolder = Paths.Content });
+            SdkPresentation.Install(engine);
+            figures.EngineMs = phase.Elapsed.TotalMilliseconds - figures.WindowMs;
+            var launch = Stopwatch.StartNew();
+            var game = GameLauncher.StartLevel(engine, args.Level);
+            figures.LaunchMs = launch.Elapsed.TotalMilliseconds;
+            var frameClock = new Stopwatch();
+
+            // First frame: the scene is built, the level spawned, the fonts loaded, the frame presented.
+            frameClock.Restart();
+            window.RunFrame(engine);
+            figures.FirstFrameMs = frameClock.Elapsed.TotalMilliseconds;
+            figures.LaunchToFirstFrameMs = launch.Elapsed.TotalMilliseconds;
+            figures.StartToFirstFrameMs = (DateTime.UtcNow - started).TotalMilliseconds;
+
+            var idleFrames = args.Frames / 2;
+            var warm = Math.Min(60, idleFrames / 2);
+            var idle = new Sampler();
+            for (var i = 1; i < idleFrames; i++) Measure(window, engine, i >= warm ? idle : null);
+            if (args.Dump is { } dump) CommandDump.Write(renderer.LastFrame, dump);
+
+            var drag = new Sampler();
+            var path = DragPath(engine, game);
+            var dragFrames = args.Frames - idleFrames;
+            if (path is { } p)
+            {
+                engine.Input.Inject(new PointerEvent(PointerPhase.Down, p.Start));
+                for (var i = 0; i < dragFrames; i++)
+                {
+                    // Up and to the right until the piece comes out of the bar, then round and round.
+                    var a = i / 20f;
+                    var point = i < 10 ? p.Start + new Vector2(6, -12) * i : p.Start + new Vector2(60, -200) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80;
+                    engine.Input.Inject(new PointerEvent(PointerPhase.Move, point));
+                    Measure(window, engine, i >= warm ? drag : null);
+                    if (i == dragFrames / 2 && args.Screenshot is { } shot) WindowHost.Screenshot(shot);
+                }
+                engine.Input.Inject(new PointerEvent(PointerPhase.Up, p.Start));
+                window.RunFrame(engine);
+            }
+            figures.PeakRssMiB = PeakRssMiB();
+            engine.Quit();
+            engine.Dispose();
+
+            Console.WriteLine(string.Join(' ',
+                $"level={args.Level}",
+                $"frames={args.Frames}",
+                F("start_to_first_frame_ms", figures.StartToFirstFrameMs),
+                F("runtime_start_ms", figures.RuntimeStartMs),
+                F("window_ms", figures.WindowMs),
+                F("engine_ms", figures.EngineMs),
+                F("launch_ms", figures.LaunchMs),
+                F("launch_to_first_frame_ms", figures.LaunchToFirstFrameMs),
+                F("first_frame_ms", figures.FirstFrameMs),
+                $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
+                $"textures={window.Renderer.UploadedTextureCount}",
+                $"render_targets={window.Renderer.RenderTargetCount}",
+                F("idle_alloc_b_per_frame", idle.BytesPerFrame),
+                $"idle_allocating_frames={idle.AllocatingFrames}",
+                F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),
+                $"drag_allocating_frames={drag.AllocatingFrames}",
+                F("idle_frame_ms", idle.MsPerFrame),
+                F("drag_frame_ms", drag.MsPerFrame),
+                F("peak_rss_mib", figures.PeakRssMiB),
+                F("gc_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0),
+                F("allocated_mib", GC.GetTotalAllocatedBytes() / 1048576.0)));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static string F(string name, double value) => $"{name}={value.ToString("0.###", CultureInfo.InvariantCulture)}";
+
+    static void Measure(WindowHost window, Engine engine, Sampler? sampler)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var t = Stopwatch.GetTimestamp();
+        window.RunFrame(engine);
+        sampler?.Add(GC.GetAllocatedBytesForCurrentThread() - bytes, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+    }
+
+    /// <summary>From the first piece in the bar; none when the level has no pieces.</summary>
+    static (Vector2 Start, int Unused)? DragPath(Engine engine, GameLauncher game)
+    {
+        var container = game.Viewer?.Manager?.itemContainerTrans;
+        var entry = container?.Children.Select(c => c.GameObject).FirstOrDefault(g => g.ActiveInHierarchy && !g.IsDestroyRequested);
+        if (entry is null) return null;
+        return (engine.Graphics.MainView.WorldToScreen(entry.Transform.Position), 0);
+    }
+
+    /// <summary>The process's peak resident set (VmHWM), in MiB.</summary>
+    public static double PeakRssMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    sealed class Figures
+    {
+        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, PeakRssMiB;
+    }
+
+    sealed class Sampler
+    {
+        long _bytes;
+        double _ms;
+        int _frames;
+
+        /// <summary>Frames that allocated at all: a one-off event (a piece leaving the bar) rather than a steady cost.</summary>
+        public int AllocatingFrames { get; private set; }
+
+        public void Add(long bytes, double ms)
+        {
+            if (bytes > 0) AllocatingFrames++;
+            _bytes += bytes;
+            _ms += ms;
+            _frames++;
+        }
+
+        public double BytesPerFrame => _frames == 0 ? double.NaN : _bytes / (double)_frames;
+
+        public double MsPerFrame => _frames == 0 ? double.NaN : _ms / _frames;
+    }
+}
