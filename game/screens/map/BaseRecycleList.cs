@@ -48,6 +48,14 @@ public abstract class BaseRecycleList<TData, TCell> : Component, IRecyclingListD
         scrollList.ReloadData();
     }
 
+    /// <summary>Scrolls at once to an item: its cell's point <paramref name="cellOffset"/> at the list's point <paramref name="listOffset"/> (0 top, 1 bottom).</summary>
+    public void JumpTo(TData element, float listOffset, float cellOffset)
+    {
+        var index = items.IndexOf(element);
+        if (index < 0) return;
+        scrollList?.JumpToDataIndex(index, listOffset, cellOffset, true);
+    }
+
     /// <summary>Scrolls at once so that the leading edge of that item's cell is at the top, moved by <paramref name="offset"/>.</summary>
     public void JumpToDataIndexImmediately(int index, float offset)
     {

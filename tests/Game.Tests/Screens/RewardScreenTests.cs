@@ -50,6 +50,7 @@ public class RewardScreenTests
     public void A_claimed_reward_pays_the_stopped_multiplier_times_the_configured_amount_and_is_saved_at_once()
     {
         using var folder = new TempFolder();
+        int paid;
         using (var h = EndScreenHost.Start(folder.Path))
         {
             h.Ads.FakeRewarded.IsReady = true;
@@ -64,18 +65,17 @@ public class RewardScreenTests
 
             h.Ads.FakeRewarded.Reward();
             h.T.Step();
-            var paid = (int)(multiplier * ConfigDefaults.ZindleRewardWin);
+            paid = (int)(multiplier * ConfigDefaults.ZindleRewardWin);
             Assert.Equal(paid, h.Context.CurrencyRepository!.GetCurrency(CurrencyType.Zindle).TotalAmount);
             Assert.Equal(paid.ToString(), h.Reward().View!.CoinLabel);
-            Assert.Contains("\"Zindle\": " + paid, h.SaveText().Replace("\"Zindle\":" + paid, "\"Zindle\": " + paid));
+            Assert.Matches("\"Zindle\"\\s*:\\s*" + paid + "\\b", h.SaveText());
             Assert.False(bar.IsMoving);
             h.T.StepSeconds(0.6f);
             Assert.True(bar.IsMoving);
         }
-        // Nothing else saved after the reward: a new start finds it all the same.
+        // Nothing saved after the reward but the reward's own save: a new start finds the coins.
         using var again = new GameHost(folder.Path);
-        Assert.Equal((int)(again.Context.CurrencyRepository!.GetCurrency(CurrencyType.Zindle).TotalAmount), again.Context.CurrencyRepository.GetCurrency(CurrencyType.Zindle).TotalAmount);
-        Assert.True(again.Context.CurrencyRepository.GetCurrency(CurrencyType.Zindle).TotalAmount >= 2 * ConfigDefaults.ZindleRewardWin);
+        Assert.Equal(paid, again.Context.CurrencyRepository!.GetCurrency(CurrencyType.Zindle).TotalAmount);
     }
 
     [Fact]
