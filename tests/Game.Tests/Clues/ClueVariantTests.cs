@@ -177,3 +177,24 @@ public class ClueVariantTests
         Assert.Equal(new Vector2(fittedWidth, fittedHeight), size);
     }
 }
+
+public class ClueLevelInTheGameTests
+{
+    [Fact]
+    public void The_game_scene_sent_with_addata_fills_the_bar_from_the_game_data_and_the_game_scene_saves_the_placements()
+    {
+        using var h = new Game.Tests.Scene.GameHost();
+        h.Data.ItemLevelComplete!["L_002"] = ["L2_flag"];
+        var template = h.Engine.Templates.TryLoad("Clues/ClueSample")!;
+        template.Name = "L_002_Clue";
+        var level = h.Engine.Instantiate(template);
+        template.Name = "ClueSample";
+        h.T.Step(2);
+        var controller = level.GetComponent<LevelController>()!;
+        h.Send(EventKey.AdData, h.Scene);
+        h.T.Step(2);
+        Assert.Equal("1 / 4", controller.FillText);
+        Assert.Equal(["L1_hull", "L1_mast", "L2_sail"], controller.NoDrag.Order());
+        Assert.Same(h.Data.ItemLevelComplete["L_002"], controller.Placed);
+    }
+}

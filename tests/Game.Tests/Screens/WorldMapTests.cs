@@ -126,6 +126,51 @@ public class WorldMapTests
         Assert.All(last.levelViews.Skip(5), v => Assert.Equal((LevelState.Development, ""), (v.State, v.LevelId)));
     }
 
+    /// <summary>Sprite loads that finish when the test says so.</summary>
+    sealed class HeldLoader(Platform.Engine engine) : Pelko.Games.AssetManagement.IAssetLoader
+    {
+        readonly Dictionary<string, TaskCompletionSource<object?>> held = new();
+
+        public Task<T?> LoadAsync<T>(string address, CancellationToken cancellationToken) where T : class
+        {
+            if (!held.TryGetValue(address, out var source)) held[address] = source = new TaskCompletionSource<object?>();
+            return source.Task.ContinueWith(t => t.Result as T, TaskContinuationOptions.ExecuteSynchronously);
+        }
+
+        public void Finish(string address) => held[address].TrySetResult(engine.Graphics.Assets.LoadSprite(address));
+
+        public void Dispose()
+        {
+        }
+    }
+
+    [Fact]
+    public void A_recycled_world_cell_drops_the_statue_of_its_last_world_and_ignores_a_load_for_a_world_it_no_longer_shows()
+    {
+        using var h = EndScreenHost.Start();
+        ShowAndArrive(h);
+        var cell = h.Map().View!.mapVisualBuilder!.GetCellView(h.Map().WorldItems.Count - 1)!;
+        var loader = new HeldLoader(h.Engine);
+        var withStatue = new WorldVisualData { Order = 0, BackgroundKey = "EndScreens/World1", StatueKey = "EndScreens/Statue", Levels = ["1"] };
+        var older = new WorldVisualData { Order = 2, BackgroundKey = "EndScreens/World2", StatueKey = "EndScreens/Statue", Levels = ["3"] };
+        var bare = new WorldVisualData { Order = 1, BackgroundKey = "EndScreens/World3", Levels = ["2"] };
+        var first = cell.SetData(withStatue, loader, h.Context.LevelRepository);
+        loader.Finish("EndScreens/World1");
+        loader.Finish("EndScreens/Statue");
+        h.T.Run(first);
+        Assert.True(cell.statueImage!.Enabled);
+
+        var stale = cell.SetData(older, loader, h.Context.LevelRepository);
+        var current = cell.SetData(bare, loader, h.Context.LevelRepository);
+        loader.Finish("EndScreens/World3");
+        h.T.Run(current);
+        loader.Finish("EndScreens/World2");
+        h.T.Run(stale);
+        Assert.False(cell.statueImage.Enabled);
+        Assert.Equal("World3", cell.bgImage!.sprite!.Name);
+        Assert.Same(bare, cell.Data);
+    }
+
     [Fact]
     public void A_level_in_no_world_is_logged_and_the_map_stays_empty()
     {
