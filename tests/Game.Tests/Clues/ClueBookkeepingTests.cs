@@ -113,3 +113,27 @@ public class ClueBookkeepingTests
         Assert.Equal(1f, first.GetComponent<CanvasGroup>()!.alpha);
     }
 }
+
+public class DragFingerMoveTests
+{
+    [Fact]
+    public void The_object_is_pulled_towards_a_held_finger_and_stops_when_it_is_lifted()
+    {
+        using var host = new TestHost(0.02f);
+        new GameObject("Main Camera").AddComponent<Platform.Rendering.Camera>().Transform.Position = new Vector3(0, 0, -10);
+        var mover = new GameObject("Mover").AddComponent<DragFingerMove>();
+        var target = new Vector3(3, 2, 0);
+        var screen = host.Engine.Graphics.MainView.WorldToScreen(target);
+        host.Step();
+        Assert.Equal(Vector2.Zero, mover.Velocity);
+        host.Host.PointerDown(screen);
+        host.Step();
+        Assert.Equal(DragFingerMove.Pull * 3, mover.Velocity.X, 1);
+        host.StepSeconds(1.5f);
+        Assert.Equal(target.X, mover.Transform.Position.X, 1);
+        Assert.Equal(target.Y, mover.Transform.Position.Y, 1);
+        host.Host.PointerUp(screen);
+        host.Step(2);
+        Assert.Equal(Vector2.Zero, mover.Velocity);
+    }
+}
