@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Platform;
 using Platform.Logging;
 using Platform.Messaging;
+using Platform.Routines;
 using Platform.Tasks;
 using Platform.UI;
 
@@ -183,6 +185,16 @@ public class LevelController : Component
         if (lstNoDrag.Remove(item.DragObject)) PickHint();
         UpdateFill();
         Engine.Messenger.Broadcast(EventKey.SaveLevelItems, nameObj, lstItemComplete);
+        if (showHint) StartRoutine(ShowHintEntry());
+    }
+
+    /// <summary>After a second, the bar scrolls the hinted clue to its middle.</summary>
+    IEnumerator ShowHintEntry()
+    {
+        yield return new WaitForSeconds(1f);
+        if (firsName.Length > 0 && itemContainerTrans?.Children.FirstOrDefault(c => c.GameObject.Name == firsName && c.GameObject.ActiveSelf) is { } entry)
+            ScrollToCenterHelper.ScrollToCenter(scrollRect, entry.GameObject.RectTransform, this);
+        yield return new WaitForSeconds(1f);
     }
 
     void UpdateFill()

@@ -79,6 +79,7 @@ sealed class ClueLevel : IDisposable
 
     public void Dispose()
     {
+        ScrollToCenterHelper.Reset();
         ClueController.ResetClues();
         DragClueController.ResetStatics();
         ServiceLocator.Reset();
