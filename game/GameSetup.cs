@@ -37,7 +37,7 @@ public static class GameSetup
     /// <summary>Loads the starting scene; the context in it enters the first scene.</summary>
     public static void Start(Engine engine) => engine.Scenes.LoadScene(GameSceneName);
 
-    public static void BuildGameScene(Engine engine, Scene scene)
+    static void BuildGameScene(Engine engine, Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = Background;

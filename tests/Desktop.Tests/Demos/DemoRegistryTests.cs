@@ -71,7 +71,7 @@ public class DemoRegistryTests
             t =>
             {
                 t.Step(5);
-                DragClue(t, "L1_hull");
+                DragFirstClue(t);
             },
             ["Board", "Fill", "ScrollBar"],
             t => TextOf(t, "Label") == "1 / 4"),
@@ -81,10 +81,10 @@ public class DemoRegistryTests
             t => t.Engine.FindObjectsOfType<Games.WinArtView>().Single().IsShowing),
     };
 
-    /// <summary>Drags the clue of a slot from the bar up onto the slot, resting on it a few frames before letting go.</summary>
-    static void DragClue(TestHost t, string slot)
+    /// <summary>Drags the first clue of the (shuffled) bar up onto its slot, resting on it a few frames before letting go.</summary>
+    static void DragFirstClue(TestHost t)
     {
-        var drag = t.Engine.FindObjectsOfType<Games.Clues.DragClueController>().Single(d => d.DragObject == slot);
+        var drag = t.Engine.FindObjectsOfType<Games.Clues.DragClueController>().OrderBy(d => d.Transform.GetSiblingIndex()).First();
         var camera = t.Engine.MainCamera!;
         var start = camera.WorldToScreenPoint(drag.ImgDrag!.Transform.Position);
         var end = camera.WorldToScreenPoint(drag.target!.Position);

@@ -135,23 +135,25 @@ public class ClueVariantTests
     public void A_clue_dragged_up_onto_its_slot_plays_the_slot_reports_and_saves_the_placement_and_leaves_the_bar()
     {
         using var level = new ClueLevel();
-        var entry = level.Entries.Single(e => e.draggable!.DragObject == "L1_hull");
-        level.Drag(entry, level.Slot("L1_hull").Transform.Position);
+        // The bar is shuffled: the first entry is the one surely in sight.
+        var entry = level.Entries[0];
+        var slot = entry.draggable!.DragObject;
+        level.Drag(entry, level.Slot(slot).Transform.Position);
         Assert.True(entry.draggable!.IsComplete);
         var drop = Assert.Single(level.Drops);
-        Assert.Equal(("L_002", "L1_hull"), (drop.ItemName, drop.DragObject));
+        Assert.Equal(("L_002", slot), (drop.ItemName, drop.DragObject));
         var save = Assert.Single(level.Saves);
         Assert.Equal("L_002", save.Level);
-        Assert.Equal(["L1_hull"], save.Names);
+        Assert.Equal([slot], save.Names);
         Assert.Equal("1 / 4", level.Controller.FillText);
-        Assert.DoesNotContain("L1_hull", level.Controller.NoDrag);
+        Assert.DoesNotContain(slot, level.Controller.NoDrag);
         Assert.False(entry.GameObject.ActiveSelf);
         level.T.StepSeconds(3);
-        Assert.Equal(0f, level.Slot("L1_hull").GetComponent<UIDissolve>()!.effectFactor, 2);
+        Assert.Equal(0f, level.Slot(slot).GetComponent<UIDissolve>()!.effectFactor, 2);
         // A repeated report of the same placement is not counted twice; one of another level is not counted.
-        level.Engine.Messenger.Broadcast<IItemDrag>(EventKey.DragComplete, new Games.ItemDrag { ItemName = "L_002", DragObject = "L1_hull" });
+        level.Engine.Messenger.Broadcast<IItemDrag>(EventKey.DragComplete, new Games.ItemDrag { ItemName = "L_002", DragObject = slot });
         level.Engine.Messenger.Broadcast<IItemDrag>(EventKey.DragComplete, new Games.ItemDrag { ItemName = "L_003", DragObject = "L1_mast" });
-        Assert.Equal(["L1_hull"], level.Controller.Placed);
+        Assert.Equal([slot], level.Controller.Placed);
     }
 
     [Fact]
