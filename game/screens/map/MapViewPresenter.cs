@@ -53,13 +53,10 @@ public class MapViewPresenter : BaseViewPresenter
 
     public IReadOnlyList<WorldVisualData> WorldItems => worldItems;
 
-    /// <summary>Where the settings button leads; the game scene sets it when it has a settings screen.</summary>
-    public Action? ShowSettings { get; set; }
-
     protected override void AddViews()
     {
         mapView = AddView<MapView>();
-        if (mapView is not null) mapView.OnClickSetting += () => ShowSettings?.Invoke();
+        if (mapView is not null) mapView.OnClickSetting += ShowSettings;
         worldItems = new List<WorldVisualData>(7);
     }
 
@@ -78,6 +75,13 @@ public class MapViewPresenter : BaseViewPresenter
         base.OnHide();
         mapView?.SetActiveArrow(false);
         mapView?.HideInteractiveUI();
+    }
+
+    /// <summary>The settings screen of the scene, when it has one.</summary>
+    void ShowSettings()
+    {
+        if (ScenePresenter.HasViewPresenter<SettingViewPresenter>(GamePresenter.DefaultId))
+            ScenePresenter.GetViewPresenter<SettingViewPresenter>(GamePresenter.DefaultId)?.Show();
     }
 
     /// <summary>Asks whether to play the level; yes hides the map and plays it.</summary>

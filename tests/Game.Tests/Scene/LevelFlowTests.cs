@@ -187,8 +187,13 @@ public class LevelFlowTests
         Assert.DoesNotContain(h.T.Logs.Entries, e => e.Level >= LogLevel.Error && !e.Message.StartsWith("System.Threading.Tasks.TaskCanceledException")
             && (e.Message.Contains("Exception") || e.Message.Contains("destroyed")));
 
-        // Back goes on with the level being played, which asks again.
+        // Back opens the menu; the level being played asks again.
         h.Click(h.View.backButton!);
+        h.T.Step(5);
+        Assert.True(h.Menu.IsShowing);
+        h.Data.LevelTop = MissingLevel;
+        h.Send(EventKey.RefreshMenu);
+        h.TapCell(MissingLevel);
         h.T.Step(5);
         Assert.Single(h.Dialogs<YesNoDialog>()).OnClickNo();
         h.T.Step(5);

@@ -26,7 +26,7 @@ public class WinArtScreenTests
         h.Click(winArt.View.btnClosePopup!);
         h.T.Step(2);
         Assert.False(winArt.IsShowing);
-        // Without a menu screen in the scene, play goes on with the level the progress points at.
-        Assert.Equal([EventKey.ClearLevel, EventKey.PlayLevel + " " + h.Data.CurrentLevelPlaying], heard);
+        Assert.Equal([EventKey.ClearLevel], heard);
+        Assert.True(h.Scene.ScenePresenter!.Menu!.IsShowing);
     }
 }

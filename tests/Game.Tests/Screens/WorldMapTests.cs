@@ -183,6 +183,17 @@ public class WorldMapTests
     }
 
     [Fact]
+    public void The_settings_button_opens_the_settings_screen()
+    {
+        using var h = EndScreenHost.Start();
+        ShowAndArrive(h);
+        Close(h);
+        h.Map().View!.settingBtn!.onClick.Invoke();
+        h.T.Step(2);
+        Assert.True(h.Scene.ScenePresenter!.Settings!.IsShowing);
+    }
+
+    [Fact]
     public void A_jump_out_of_range_is_logged_and_does_nothing()
     {
         using var h = EndScreenHost.Start();
