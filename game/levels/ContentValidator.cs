@@ -130,8 +130,9 @@ public static partial class ContentValidator
     }
 
     /// <summary>
-    /// The levels are built in play order: a template missing before the last one that exists leaves a
-    /// gap the player would hit (an error); those after it are still to come (warnings).
+    /// Every level of the play order needs its template. Levels are built by more than one hand at a
+    /// time, so a missing one is a warning; one before the last built level is a gap the player would
+    /// hit, and its warning says so.
     /// </summary>
     static void CheckTemplates(ContentCatalog content, ContentReport report)
     {
@@ -142,8 +143,7 @@ public static partial class ContentValidator
         {
             if (exists[i]) continue;
             var message = $"missing template: {TemplateLibrary.Folder}/{addresses[i]}.json";
-            if (i < last) report.Error(message);
-            else report.Warning(message);
+            report.Warning(i < last ? message + $" (a gap: {addresses[last]}, later in the play order, is built)" : message);
         }
     }
 
@@ -159,6 +159,7 @@ public static partial class ContentValidator
                 using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 slots = CountSlots(document.RootElement);
                 CheckSlots(document.RootElement, row.PrefabAddress, report);
+                CheckLevelAssets(content, row, document.RootElement, report);
                 CheckTargetPoints(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)

@@ -3,20 +3,43 @@ using TestSupport;
 
 namespace ContentTool.Tests;
 
-/// <summary>The committed level content is exactly what the sources give.</summary>
-public class GeneratedContentTests
+/// <summary>Every level built once from its sources, shared by the tests that read the result.</summary>
+public sealed class BuiltContent
 {
-    static string Sources => Path.Combine(RepositoryPaths.Root, "tools", "levels");
+    public static string Sources => Path.Combine(RepositoryPaths.Root, "tools", "levels");
+
+    public readonly SortedDictionary<string, byte[]> Files;
+    public readonly List<BuiltLevel> Levels;
+
+    public BuiltContent() => (Files, Levels) = LevelContent.Build(Sources, RepositoryPaths.Content);
+}
+
+/// <summary>The committed level content is exactly what the sources give.</summary>
+public class GeneratedContentTests(BuiltContent built) : IClassFixture<BuiltContent>
+{
+    static string Sources => BuiltContent.Sources;
 
     [Fact]
     public void Regenerating_every_level_from_its_source_gives_the_committed_bytes()
     {
-        var (files, levels) = LevelContent.Build(Sources, RepositoryPaths.Content);
+        var (files, levels) = (built.Files, built.Levels);
         Assert.Equal(LevelContent.Addresses(Sources).Count, levels.Count);
         var differing = files
             .Where(f => !File.Exists(Path.Combine(RepositoryPaths.Content, f.Key)) || !File.ReadAllBytes(Path.Combine(RepositoryPaths.Content, f.Key)).AsSpan().SequenceEqual(f.Value))
             .Select(f => f.Key).ToList();
         Assert.True(differing.Count == 0, "regenerate with `ContentTool levels tools/levels content`; these differ: " + string.Join(", ", differing));
+    }
+
+    [Fact]
+    public void A_level_art_folder_holds_only_what_its_source_gives()
+    {
+        var (files, levels) = (built.Files, built.Levels);
+        foreach (var level in levels)
+        {
+            var folder = Path.Combine(RepositoryPaths.Content, "art", "Levels", level.Address);
+            var stale = Directory.GetFiles(folder).Select(f => $"art/Levels/{level.Address}/{Path.GetFileName(f)}").Where(p => !files.ContainsKey(p)).ToList();
+            Assert.True(stale.Count == 0, "left over from an earlier drawing: " + string.Join(", ", stale));
+        }
     }
 
     [Fact]
@@ -32,9 +55,9 @@ public class GeneratedContentTests
     [Fact]
     public void Every_level_target_is_its_slot_count_and_every_slot_has_a_piece_and_an_outline()
     {
-        foreach (var address in LevelContent.Addresses(Sources))
+        foreach (var level in built.Levels)
         {
-            var level = LevelBuild.Build(Sources, address);
+            var address = level.Address;
             var pieces = level.Files.Keys.Where(k => k.StartsWith($"art/Levels/{address}/L", StringComparison.Ordinal) && !k.EndsWith("_Outline.png", StringComparison.Ordinal)).ToList();
             Assert.Equal(level.Target, pieces.Count);
             foreach (var piece in pieces) Assert.Contains(piece.Replace(".png", "_Outline.png"), level.Files.Keys);

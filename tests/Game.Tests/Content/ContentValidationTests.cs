@@ -86,7 +86,7 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void Missing_templates_before_the_last_built_level_are_errors_and_after_it_warnings()
+    public void Missing_templates_are_warnings_and_those_before_the_last_built_level_are_named_gaps()
     {
         using var t = new TestHost();
         using var content = new BrokenContent();
@@ -100,9 +100,40 @@ public class ContentValidationTests
 
         content.Template("L_003_New");
         report = ContentValidator.Validate(content.Root);
-        Assert.Equal(["missing template: templates/L_002_New.json"], report.Errors.Where(e => e.StartsWith("missing template: ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(report.Errors, e => e.StartsWith("missing template: ", StringComparison.Ordinal));
+        Assert.Equal(["missing template: templates/L_002_New.json (a gap: L_003_New, later in the play order, is built)"], report.Warnings.Where(w => w.Contains("a gap", StringComparison.Ordinal)));
         Assert.Contains("missing template: templates/L_004_New.json", report.Warnings);
-        Assert.Equal(LevelPlayOrder.Addresses.Count - 3, report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal)));
+        Assert.Equal(LevelPlayOrder.Addresses.Count - 2, report.Warnings.Count(w => w.StartsWith("missing template: ", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, string, string?> LevelAssetCases => new()
+    {
+        { """{ "type": "Image", "sprite": "Levels/Nowhere/L1_a" }""", "Drag", "Levels/Nowhere/L1_a" },
+        { """{ "type": "PlayAudio", "audioClip": "SFX_Nowhere" }""", "Drag", "templates/L_001_New.json: the sound SFX_Nowhere is not in sounds/catalog.json" },
+        { """{ "type": "MakeChoice" }""", "Drag", "LevelData row '1': the mechanic Drag is not what L_001_New uses (Choice)" },
+        { """{ "type": "TapScreen" }""", "Scan", "LevelData row '1': the mechanic Scan is not what L_001_New uses (Drag)" },
+        { """{ "type": "Scan" }""", "Scan", null },
+        { """{ "type": "TapScreen" }""", "Drag", null },
+        { """{ "type": "PlayAudio", "audioClip": "SFX_Found" }""", "Drag", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelAssetCases))]
+    public void Pictures_sounds_and_the_mechanic_column_of_a_level_are_checked(string component, string mechanic, string? error)
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        var sheet = content.Sheet("GameSheet.json");
+        var row = sheet["LevelData"]!.AsArray().First(r => (string)r!["PrefabAddress"]! == "L_001_New")!;
+        row["Mechanic"] = mechanic;
+        row["Target"] = 1;
+        content.Write("GameSheet.json", sheet);
+        content.Template("L_001_New", $$"""{ "name": "level", "children": [ { "name": "L1_a", "components": [ {{component}} ] } ] }""");
+
+        var levelErrors = ContentValidator.Validate(content.Root).Errors.Where(e => e.Contains("L_001_New", StringComparison.Ordinal) || e.StartsWith("LevelData row '1'", StringComparison.Ordinal)).ToList();
+
+        if (error is null) Assert.Empty(levelErrors);
+        else Assert.Contains(levelErrors, e => e.Contains(error, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Games;
 using Platform;
 using Platform.Input;
 using Platform.UI;
+using Mechanics.DragAnims;
 using VisualFlow;
 
 namespace Game.Tests.Levels;
@@ -77,6 +78,9 @@ sealed class LevelBot
                 _f.Up(at);
                 break;
             }
+            case DragSpineAnim scrub:
+                Drag(Screen(scrub.startArea!.Center), Screen(scrub.endArea!.Center), steps: 10, hold: 3);
+                break;
             case TapScreen:
                 Tap(new Vector2(540, 700));
                 break;
@@ -106,6 +110,9 @@ sealed class LevelBot
                 break;
             case DragLockAxis drag:
                 Drag(Screen(drag.TargetTransform!.Position), Screen(drag.targetArea!.Center), steps: 8, hold: 3);
+                break;
+            case DragToWorld drag:
+                Drag(Screen(drag.Transform.Position), Screen(drag.targetArea!.Center), steps: 8, hold: 3);
                 break;
             case DragOut drag:
             {

@@ -38,15 +38,35 @@ public static class LevelBuild
         {
             var name = SvgLayers.Id(group);
             if (name == "Board") continue;
-            var kind = KindOf(name) ?? throw new IOException($"{address}.svg: the group '{name}' is none of Board, a slot (L1_…), a prop (X_…) or an area (A_…)");
+            var kind = KindOf(name) ?? throw new IOException($"{address}.svg: the group '{name}' is none of Board, a slot (L1_…), a prop (X_…), an area (A_…) or an actor (S_…)");
             if (kind == Kind.Slot && !SlotNames.IsValid(name)) throw new IOException($"{address}.svg: '{name}' is not a valid slot name");
             var pixels = Pixels.Render(svg.Document([group]), w, h);
-            var box = pixels.OpaqueBounds(kind == Kind.Area ? 0 : Margin) ?? throw new IOException($"{address}.svg: the group '{name}' draws nothing");
+            var box = pixels.OpaqueBounds(kind is Kind.Area or Kind.Actor ? 0 : Margin) ?? throw new IOException($"{address}.svg: the group '{name}' draws nothing");
             var cut = pixels.Crop(box.Left, box.Top, box.Right, box.Bottom);
             var size = new Vector2(cut.Width, cut.Height);
             var centre = new Vector2(cut.Left + cut.Width / 2f - w / 2f, h / 2f - (cut.Top + cut.Height / 2f));
             switch (kind)
             {
+                case Kind.Actor:
+                {
+                    // A skeleton standing at the bottom centre of its box: the level's preview critter unless the group names another.
+                    var skeleton = SvgLayers.Data(group, "skeleton") ?? $"Spine/{address}";
+                    var id = "s_" + name[2..];
+                    var feet = new Vector2(centre.X, centre.Y - size.Y / 2);
+                    var node = new JsonObject
+                    {
+                        ["id"] = id,
+                        ["name"] = name,
+                        ["active"] = SvgLayers.Data(group, "start") != "off",
+                        ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(feet.X, feet.Y, 0), ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
+                        ["components"] = new JsonArray(
+                            new JsonObject { ["type"] = "SkeletonMeshRenderer", ["sortingOrder"] = 4 },
+                            new JsonObject { ["type"] = "SkeletonAnimation", ["skeletonDataAsset"] = skeleton, ["AnimationName"] = SvgLayers.Data(group, "animation") ?? "idle", ["loop"] = true }),
+                    };
+                    objects[name] = new BoardObject(name, id, centre, size, node);
+                    extras.Add((name, node));
+                    break;
+                }
                 case Kind.Slot:
                     files[$"art/{art}/{name}.png"] = cut.EncodePng();
                     files[$"art/{art}/{name}_Outline.png"] = OutlineOf(cut, source.LightOutlines).EncodePng();
@@ -134,17 +154,17 @@ public static class LevelBuild
 
     /// <summary>The drawing as it looks once the level is done: the board, every slot, and the props that stay.</summary>
     public static IEnumerable<XElement> FinishedGroups(SvgLayers svg) =>
-        svg.Groups.Where(g => KindOf(SvgLayers.Id(g)) is not Kind.Area && SvgLayers.Data(g, "end") != "off");
+        svg.Groups.Where(g => KindOf(SvgLayers.Id(g)) is not (Kind.Area or Kind.Actor) && SvgLayers.Data(g, "end") != "off");
 
     public static string PartsDir(string sourceDir) => Path.Combine(sourceDir, "parts");
 
     /// <summary>A shared part as a whole SVG document.</summary>
     public static string Part(string sourceDir, string name) => File.ReadAllText(Path.Combine(PartsDir(sourceDir), name + ".svg"));
 
-    enum Kind { Slot, Prop, Area }
+    enum Kind { Slot, Prop, Area, Actor }
 
     static Kind? KindOf(string name) =>
-        SlotNames.HasPhasePrefix(name) ? Kind.Slot : name.StartsWith("X_", StringComparison.Ordinal) ? Kind.Prop : name.StartsWith("A_", StringComparison.Ordinal) ? Kind.Area : null;
+        SlotNames.HasPhasePrefix(name) ? Kind.Slot : name.StartsWith("X_", StringComparison.Ordinal) ? Kind.Prop : name.StartsWith("A_", StringComparison.Ordinal) ? Kind.Area : name.StartsWith("S_", StringComparison.Ordinal) ? Kind.Actor : null;
 
     static SlotScript? ShowOf(string? show) => show switch
     {

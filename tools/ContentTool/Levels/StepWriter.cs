@@ -12,8 +12,9 @@ namespace ContentTool.Levels;
 /// <list type="bullet">
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
+/// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
-/// dragaxis X A Horizontal|Vertical; choice X_a X_b* … (the starred answer is right); count A n m* …</item>
+/// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* …</item>
 /// </list>
 /// </summary>
 public sealed class StepWriter
@@ -105,6 +106,14 @@ public sealed class StepWriter
                 return Mechanic("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
             case "hold":
                 return Mechanic("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
+            case "scrub":
+                return Mechanic("Crank" + Plain(Arg(1)), new JsonObject
+                {
+                    ["type"] = "DragSpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(4),
+                    ["startArea"] = Area(Obj(2)), ["endArea"] = Area(Obj(3)), ["orientation"] = Arg(5),
+                });
+            case "play":
+                return Node("Play" + Arg(2), new JsonObject { ["type"] = "PlaySpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(2), ["loop"] = w.Length > 3 && w[3] == "loop" });
             case "tapscreen":
                 return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
             case "swipe":
@@ -125,6 +134,8 @@ public sealed class StepWriter
                 return Mechanic("Drag" + Plain(Arg(1)) + "In", Drag("DragIn", Obj(1), "targetArea", Obj(2)));
             case "dragout":
                 return Mechanic("Drag" + Plain(Arg(1)) + "Out", Drag("DragOut", Obj(1), "escapeArea", Obj(2)));
+            case "dragworld":
+                return DragToWorld(Obj(1), Obj(2));
             case "dragaxis":
             {
                 var drag = Drag("DragLockAxis", Obj(1), "targetArea", Obj(2));
@@ -177,6 +188,45 @@ public sealed class StepWriter
         };
     }
 
+    /// <summary>
+    /// Picking up a prop as a world graphic and dropping it on an area: the action object sits on the
+    /// prop with its collider and drag gesture, and its hidden child is the graphic that follows the finger.
+    /// </summary>
+    JsonObject DragToWorld(BoardObject prop, BoardObject area)
+    {
+        if (prop.Node is null) throw new IOException($"{_address}: {prop.Name} is not a prop and cannot be dragged");
+        var id = NextId("world");
+        Mechanics.Add("DragToWorld");
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "Drag" + Plain(prop.Name) + "Away",
+            ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(prop.Position.X, prop.Position.Y, 0) },
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "BoxCollider2D", ["size"] = LevelTemplateWriter.Vec(prop.Size.X, prop.Size.Y) },
+                new JsonObject { ["type"] = "Selectable" },
+                new JsonObject { ["type"] = "Draggable" },
+                new JsonObject
+                {
+                    ["type"] = "DragToWorld",
+                    ["targetTransform"] = LevelTemplateWriter.Ref(prop.Id),
+                    ["selectable"] = LevelTemplateWriter.Ref(id, "Selectable"),
+                    ["headerGraphic"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteHeader"),
+                    ["targetArea"] = Area(area),
+                }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id + "_graphic",
+                ["name"] = "Graphic",
+                ["active"] = false,
+                ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
+                ["components"] = new JsonArray(
+                    new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Sprite(prop), ["sortingOrder"] = 5 },
+                    new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
+            }),
+        };
+    }
+
     /// <summary>A question whose answers are buttons under it: props moved there, or numbered tiles.</summary>
     JsonObject Choice(string type, List<(BoardObject Answer, bool Correct, string? Label)> answers, string line)
     {
@@ -225,6 +275,12 @@ public sealed class StepWriter
     {
         Mechanics.Add((string)action["type"]!);
         return Node(name, action);
+    }
+
+    JsonObject Skeleton(BoardObject actor)
+    {
+        if (!actor.Name.StartsWith("S_", StringComparison.Ordinal)) throw new IOException($"{_address}: {actor.Name} is not an actor (S_…)");
+        return LevelTemplateWriter.Ref(actor.Id, "SkeletonAnimation");
     }
 
     JsonObject Area(BoardObject area)
