@@ -16,9 +16,9 @@ namespace Game.Tests.Scene;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true)
+    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true, string? contentFolder = null)
     {
-        T = new TestHost(dataFolder: dataFolder);
+        T = new TestHost(dataFolder: dataFolder, contentFolder: contentFolder);
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();
