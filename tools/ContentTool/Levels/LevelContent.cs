@@ -17,13 +17,10 @@ public static class LevelContent
     public static (SortedDictionary<string, byte[]> Files, List<BuiltLevel> Levels) Build(string sourceDir, string contentDir)
     {
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        var levels = new List<BuiltLevel>();
-        foreach (var address in Addresses(sourceDir))
-        {
-            var level = LevelBuild.Build(sourceDir, address);
-            levels.Add(level);
+        // Levels are built side by side (each from its own sources) and gathered in address order.
+        var levels = Addresses(sourceDir).AsParallel().AsOrdered().Select(address => LevelBuild.Build(sourceDir, address)).ToList();
+        foreach (var level in levels)
             foreach (var (path, bytes) in level.Files) files[path] = bytes;
-        }
         files["art/Hint/Hand.png"] = Pixels.Render(LevelBuild.Part(sourceDir, "hand"), 130, 160).EncodePng();
         files["art/Levels/Shared/Magnifier.png"] = Pixels.Render(LevelBuild.Part(sourceDir, "magnifier"), 200, 200).EncodePng();
         files[$"templates/{StepWriter.ScannerTemplate}.json"] = System.Text.Encoding.UTF8.GetBytes(ScannerTemplate());
