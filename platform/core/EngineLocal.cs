@@ -6,7 +6,8 @@ namespace Platform;
 /// One value per engine, kept by the engine itself: made on first use (or set by an install call)
 /// and dropped with the engine. A value the holder made is disposed with its engine when it is
 /// <see cref="IDisposable"/>; a value set from outside stays its owner's to dispose. Each engine (each
-/// test host) therefore starts with fresh state, and two engines on two threads share none.
+/// test host) therefore starts with fresh state, and two engines on two threads share none. A holder
+/// takes a slot in every engine for the life of the process: keep one per purpose, in a static field.
 /// </summary>
 public sealed class EngineLocal<T> where T : class
 {
