@@ -81,6 +81,17 @@ sealed class LevelBot
             case DragSpineAnim scrub:
                 Drag(Screen(scrub.startArea!.Center), Screen(scrub.endArea!.Center), steps: 10, hold: 3);
                 break;
+            case Draw draw:
+            {
+                // The pencil draws above the finger: the finger goes below each point.
+                var below = new Vector3(Draw.PenOffset.X, Draw.PenOffset.Y, 0);
+                var points = draw.Bounds.Select(b => Screen(b.Bounds.Center - below)).ToList();
+                _f.Down(points[0]);
+                for (var i = 1; i < points.Count; i++) _f.MoveTo(points[i - 1], points[i], steps: 6, hold: 1);
+                _f.Up(points[^1]);
+                _f.Host.Step(2);
+                break;
+            }
             case TapScreen:
                 Tap(new Vector2(540, 700));
                 break;
