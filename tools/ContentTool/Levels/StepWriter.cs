@@ -13,7 +13,7 @@ namespace ContentTool.Levels;
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
-/// <item>draw A_a A_b … (one stroke through the areas' centres)</item>
+/// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
 /// </list>
@@ -115,6 +115,8 @@ public sealed class StepWriter
                 });
             case "play":
                 return Node("Play" + Arg(2), new JsonObject { ["type"] = "PlaySpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(2), ["loop"] = w.Length > 3 && w[3] == "loop" });
+            case "scratch":
+                return ScratchCard(Obj(1));
             case "draw":
                 return DrawFigure(w[1..].Select(n => Find(n, line)).ToList(), line);
             case "tapscreen":
@@ -229,6 +231,49 @@ public sealed class StepWriter
                     new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Sprite(prop), ["sortingOrder"] = 5 },
                     new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
             }),
+        };
+    }
+
+    /// <summary>A scratch card over an area: a surface sprite stretched to the area, scratched away until most of it is gone.</summary>
+    JsonObject ScratchCard(BoardObject area)
+    {
+        Area(area);
+        const float surfacePixels = 520f;
+        var id = NextId("scratch");
+        Mechanics.Add("SmoothDelete");
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "ScratchThe" + Plain(area.Name),
+            ["transform"] = new JsonObject
+            {
+                ["position"] = LevelTemplateWriter.Vec(area.Position.X, area.Position.Y, 0),
+                ["scale"] = LevelTemplateWriter.Vec(100 * area.Size.X / surfacePixels, 100 * area.Size.Y / surfacePixels, 1),
+            },
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "SmoothDelete",
+                ["scratchCard"] = LevelTemplateWriter.Ref(id + "_card", "ScratchCard"),
+                ["eraseProgress"] = LevelTemplateWriter.Ref(id + "_card", "EraseProgress"),
+                ["maskSpriteRenderer"] = LevelTemplateWriter.Ref(id + "_surface", "SpriteRenderer"),
+                ["preBrush"] = "Mechanics/EraserBrush",
+                ["targetDeletePercentage"] = 0.6f,
+            }),
+            ["children"] = new JsonArray(
+                new JsonObject
+                {
+                    ["id"] = id + "_surface",
+                    ["name"] = "Surface",
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/ScratchSurface", ["sortingOrder"] = 6 }),
+                },
+                new JsonObject
+                {
+                    ["id"] = id + "_card",
+                    ["name"] = "Card",
+                    ["components"] = new JsonArray(
+                        new JsonObject { ["type"] = "ScratchCard", ["BrushRadius"] = 0.5f },
+                        new JsonObject { ["type"] = "EraseProgress", ["card"] = LevelTemplateWriter.Ref(id + "_card", "ScratchCard") }),
+                }),
         };
     }
 
