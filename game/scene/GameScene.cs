@@ -64,7 +64,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
 
     public string? CurrentSound => string.IsNullOrEmpty(playSound) ? null : playSound;
 
-    internal GameAnalytics Analytics => analytics ??= new GameAnalytics(new FirebaseAnalyticsSink(), () => Context?.GameData, Save);
+    internal GameAnalytics Analytics => analytics ??= new GameAnalytics(new AvailableAnalyticsSink(() => Context?.IsAnalyticsAvailable == true), () => Context?.GameData, Save);
 
     public override Task RequestAssets() => Task.CompletedTask;
 
@@ -95,6 +95,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         data.ItemLevelComplete ??= new Dictionary<string, List<string>>();
         DictLevel = data.ItemLevelComplete;
         IsStarted = true;
+        TakeOverStartupMusic();
         UpdateCurrentLevel(data.LevelTop);
         Engine.Messenger.Broadcast(EventKey.PlayLevel, data.LevelTop);
     }
@@ -118,7 +119,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
             ? ScenePresenter.GetViewPresenter<SplashViewPresenter>("default")
             : null;
         var context = Context ?? throw new InvalidOperationException("The game scene has no context");
-        await Task.WhenAll(FillBar(splash, 0.6f, 6f), context.InitServices());
+        await Task.WhenAll(FillBar(splash, 0.6f, 6f), StartServices(context));
         var data = context.GameData ?? throw new InvalidOperationException("The game data was not loaded");
         // Analytics has started only now; the first open is reported with the date stored at the entry.
         if (firstOpen) Analytics.SetUserProperty(GameAnalytics.FirstOpenDateKey, Engine.Prefs.GetString(GameAnalytics.FirstOpenDateKey));

@@ -13,6 +13,12 @@ public class GamePresenter : BaseScenePresenter<GameScene>
 
     public GameplayViewPresenter? Gameplay => Find<GameplayViewPresenter>();
 
+    public MenuPresenter? Menu => Find<MenuPresenter>();
+
+    public SettingViewPresenter? Settings => Find<SettingViewPresenter>();
+
+    public WinArtPresenter? WinArt => Find<WinArtPresenter>();
+
     /// <summary>Keeps the controller and shows the splash.</summary>
     public override void Initialize(GameScene controller)
     {
@@ -28,15 +34,28 @@ public class GamePresenter : BaseScenePresenter<GameScene>
         if (Gameplay is not null) return;
         AddViewPresenter(new GameplayViewPresenter(this, Transform, context.GameData, context.Ads, context.DialogManager,
             context.LevelRepository, gameScene, context.Config), DefaultId);
+        AddViewPresenter(new SettingViewPresenter(this, Transform, context.AudioService, context.GameData, context.SaveManager,
+            context.VibrationService, context.Ads), DefaultId);
+        AddViewPresenter(new MenuPresenter(this, Transform, context.LevelRepository, context.Ads, context.DialogManager, context.GameData,
+            context.GlobalAssetLoader, gameScene), DefaultId);
+        AddViewPresenter(new WinArtPresenter(this, Transform, context.LevelRepository, context.Ads, context.DialogManager, context.GameData,
+            context.GlobalAssetLoader), DefaultId);
     }
 
-    /// <summary>The menu is not part of this scene yet; there is nothing to hide.</summary>
+    /// <summary>Hides the menu and the settings over it.</summary>
     public void HideMenu()
     {
+        Settings?.Hide();
+        Menu?.Hide();
     }
 
     /// <summary>True when a menu screen was shown; without one the caller carries on by itself.</summary>
-    public bool ShowMenu() => false;
+    public bool ShowMenu()
+    {
+        if (Menu is not { } menu) return false;
+        menu.Show();
+        return true;
+    }
 
     T? Find<T>() where T : BaseViewPresenter => HasViewPresenter<T>(DefaultId) ? GetViewPresenter<T>(DefaultId) : null;
 }

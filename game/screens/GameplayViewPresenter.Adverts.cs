@@ -12,21 +12,20 @@ namespace Games;
 public partial class GameplayViewPresenter
 {
     public const string InGamePlacement = "Load-In-Game";
+    public const string InGameLocation = "LoadInGame";
     public const string InGamePopupText = "Only {0} items left to unlock the new level";
+
+    /// <summary>The shortest period of the in-game advert timer, whatever the configuration says.</summary>
+    public const float MinAdPeriod = 1f;
 
     bool isInGameAdPopupShowing;
 
     public bool IsInGameAdPopupShowing => isInGameAdPopupShowing;
 
-    void StartAdCooldown()
-    {
-        if (!float.IsFinite(adCooldown) || adCooldown <= 0)
-        {
-            Log.Error("[Gameplay] The in-game advert period " + adCooldown.ToString(CultureInfo.InvariantCulture) + " s is not a period; no in-game adverts");
-            return;
-        }
-        animateLoadAdsHandle = Platform.Engine.Current.Routines.Run(AdCooldownRoutine());
-    }
+    /// <summary>A period of 0 or below (or not a number) would fire every frame; it counts as the shortest one.</summary>
+    public static float AdPeriod(float configured) => float.IsNaN(configured) || configured < MinAdPeriod ? MinAdPeriod : configured;
+
+    void StartAdCooldown() => animateLoadAdsHandle = Platform.Engine.Current.Routines.Run(AdCooldownRoutine());
 
     IEnumerator AdCooldownRoutine()
     {
@@ -66,7 +65,7 @@ public partial class GameplayViewPresenter
     {
         showInterstitial = true;
         GameScene.MarkResumeFromAds();
-        if (gameScene is not null) gameScene.AdLocationInter = "LoadInGame";
+        if (gameScene is not null) gameScene.AdLocationInter = InGameLocation;
         adAdapter?.Interstitial.Show(new AdPlacement(InGamePlacement));
     }
 }

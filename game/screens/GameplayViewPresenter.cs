@@ -84,7 +84,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         m.AddListener<List<PhaseInfo>>(EventKey.GetLevelControlData, GetListPhase);
         m.AddListener<string, List<string>>(EventKey.GetFill, DragCompleteItem);
         showInterstitial = false;
-        adCooldown = gameData?.AdShowGamePlay ?? 0;
+        adCooldown = AdPeriod(gameData?.AdShowGamePlay ?? 0);
     }
 
     protected override void AddChildren()
@@ -163,6 +163,8 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         gameplayView?.ShowGameplayElements();
         var messenger = Engine.Current.Messenger;
         messenger.Broadcast(EventKey.ClearLevel);
+        // The menu shows the progress as it is: a win still behind an advert is recorded now.
+        gameScene?.UpdateLevelProgress();
         var menu = ShowMenu();
         messenger.Broadcast(EventKey.RefreshMenu);
         if (menu) Hide();

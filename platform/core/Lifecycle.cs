@@ -1,3 +1,4 @@
+using System.Buffers;
 using Platform.Logging;
 
 namespace Platform;
@@ -141,45 +142,68 @@ internal sealed class Lifecycle
         foreach (var child in obj.Transform.ChildList) Propagate(child.GameObject, true);
     }
 
+    // The batches are copied into pooled arrays: a hook may start a nested batch, and activation makes no garbage.
     void RunDeactivated()
     {
-        if (_scratchDeactivated.Count == 0) return;
-        var list = _scratchDeactivated.ToArray();
+        var count = _scratchDeactivated.Count;
+        if (count == 0) return;
+        var list = ArrayPool<Component>.Shared.Rent(count);
+        _scratchDeactivated.CopyTo(list);
         _scratchDeactivated.Clear();
-        foreach (var c in list)
-            if (c._isOn) TurnOff(c, stopRoutines: true);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (list[i]._isOn) TurnOff(list[i], stopRoutines: true);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(list, clearArray: true);
+        }
     }
 
     void FlushActivated()
     {
         while (_batchActivated.Count > 0)
         {
-            var ordered = _batchActivated.ToArray();
+            var count = _batchActivated.Count;
+            var ordered = ArrayPool<Component>.Shared.Rent(count);
+            _batchActivated.CopyTo(ordered);
             _batchActivated.Clear();
-            SortByExecutionOrder(ordered);
-            foreach (var c in ordered)
+            try
             {
-                if (c._awoken || c._destroyed || !c.GameObject._activeInHierarchy) continue;
-                c._awoken = true;
-                Invoke(c, static x => x.Awake());
+                SortByExecutionOrder(ordered, count);
+                for (var i = 0; i < count; i++)
+                {
+                    var c = ordered[i];
+                    if (c._awoken || c._destroyed || !c.GameObject._activeInHierarchy) continue;
+                    c._awoken = true;
+                    Invoke(c, static x => x.Awake());
+                }
+                for (var i = 0; i < count; i++)
+                {
+                    var c = ordered[i];
+                    if (c.IsActiveAndEnabled && !c._isOn && c._awoken) TurnOn(c);
+                }
             }
-            foreach (var c in ordered)
-                if (c.IsActiveAndEnabled && !c._isOn && c._awoken) TurnOn(c);
+            finally
+            {
+                ArrayPool<Component>.Shared.Return(ordered, clearArray: true);
+            }
         }
     }
 
     // Stable order: components with a higher execution order come after the others.
-    static void SortByExecutionOrder(Component[] batch)
+    static void SortByExecutionOrder(Component[] batch, int count)
     {
-        if (batch.Length < 2) return;
+        if (count < 2) return;
         var first = HookMask.OrderOf(batch[0].GetType());
         var mixed = false;
-        for (var i = 1; i < batch.Length && !mixed; i++) mixed = HookMask.OrderOf(batch[i].GetType()) != first;
+        for (var i = 1; i < count && !mixed; i++) mixed = HookMask.OrderOf(batch[i].GetType()) != first;
         if (!mixed) return;
         // Order, then position in the batch: the keys are unique, so the sort keeps ties in batch order.
-        var keys = new long[batch.Length];
-        for (var i = 0; i < batch.Length; i++) keys[i] = ((long)HookMask.OrderOf(batch[i].GetType()) << 32) | (uint)i;
-        Array.Sort(keys, batch);
+        var keys = new long[count];
+        for (var i = 0; i < count; i++) keys[i] = ((long)HookMask.OrderOf(batch[i].GetType()) << 32) | (uint)i;
+        Array.Sort(keys, batch, 0, count);
     }
 
     void TurnOn(Component c)

@@ -24,6 +24,7 @@ public class Text : Graphic, ILayoutElement
     LayoutKey _wrappedKey;
     LayoutKey _unwrappedKey;
     List<TextSpan>? _spans;
+    List<TextSpan>? _plainSpans;
     (string? Text, float Size, bool Bold, bool Rich) _spansKey;
 
     readonly record struct LayoutKey(string? Text, float Size, bool Bold, bool Rich, Font? Font, float Width, float Spacing, IFontMetrics? Metrics);
@@ -54,7 +55,18 @@ public class Text : Graphic, ILayoutElement
         var key = (text, fontSize, bold, richText);
         if (_spans is not null && _spansKey == key) return _spans;
         var t = text ?? "";
-        _spans = richText ? RichText.Parse(t, fontSize, bold) : [new TextSpan(t, bold, null, fontSize)];
+        if (richText)
+        {
+            _spans = RichText.Parse(t, fontSize, bold);
+        }
+        else
+        {
+            // Plain text keeps one list of one span.
+            _plainSpans ??= new List<TextSpan>(1);
+            _plainSpans.Clear();
+            _plainSpans.Add(new TextSpan(t, bold, null, fontSize));
+            _spans = _plainSpans;
+        }
         _spansKey = key;
         return _spans;
     }

@@ -18,6 +18,7 @@ public sealed class TextLine
 public sealed class TextLayout
 {
     readonly List<Token> _line = new();
+    readonly List<TextLine> _spareLines = new();
     readonly System.Text.StringBuilder _sb = new();
     IFontMetrics _metrics = new HeadlessFontMetrics();
     Font? _font;
@@ -36,6 +37,12 @@ public sealed class TextLayout
 
     public void Build(List<TextSpan> spans, Font? font, IFontMetrics metrics, float maxWidth, float lineSpacing, float baseSize = 0)
     {
+        // Lines of the last build are reused, so laying a label out again makes no garbage.
+        foreach (var old in Lines)
+        {
+            old.Runs.Clear();
+            _spareLines.Add(old);
+        }
         Lines.Clear();
         _line.Clear();
         _metrics = metrics;
@@ -132,7 +139,17 @@ public sealed class TextLayout
     void EndLine(TextSpan styleForEmpty, bool wrapped = false)
     {
         if (!wrapped) TrimTrailingSpaces();
-        var line = new TextLine { Top = _top };
+        TextLine line;
+        if (_spareLines.Count > 0)
+        {
+            line = _spareLines[^1];
+            _spareLines.RemoveAt(_spareLines.Count - 1);
+        }
+        else
+        {
+            line = new TextLine();
+        }
+        line.Top = _top;
         var height = 0f;
         var x = 0f;
         var i = 0;
@@ -141,14 +158,21 @@ public sealed class TextLayout
             var style = _line[i].Style;
             _sb.Clear();
             var width = 0f;
+            var source = _line[i].Text;
+            var end = _line[i].Start;
+            var whole = _line[i].Start == 0;
             while (i < _line.Count && _line[i].Style == style)
             {
                 var t = _line[i];
                 _sb.Append(t.Text, t.Start, t.Length);
+                whole &= ReferenceEquals(t.Text, source) && t.Start == end;
+                end = t.Start + t.Length;
                 width += t.Width;
                 i++;
             }
-            line.Runs.Add(new TextRun(_sb.ToString(), style.Bold, style.Color, style.Size, x, width));
+            // A run that is its whole source text keeps that string.
+            var text = whole && end == source.Length ? source : _sb.ToString();
+            line.Runs.Add(new TextRun(text, style.Bold, style.Color, style.Size, x, width));
             x += width;
             height = MathF.Max(height, _metrics.LineHeight(_font, style.Bold, style.Size));
         }

@@ -195,13 +195,12 @@ sealed class FakeAudio : IAudioService
 
     public void StopSound(string soundName) => Stopped.Add(soundName);
 
-    public void SetSoundVol(float vol)
-    {
-    }
+    /// <summary>"music 0", "sound 100" … in order.</summary>
+    public readonly List<string> Volumes = new();
 
-    public void SetMusicVol(float vol)
-    {
-    }
+    public void SetSoundVol(float vol) => Volumes.Add("sound " + vol.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void SetMusicVol(float vol) => Volumes.Add("music " + vol.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 
 sealed class FakeVibration : IVibrationService

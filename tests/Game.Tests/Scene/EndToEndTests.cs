@@ -19,6 +19,9 @@ public class EndToEndTests
             Assert.True(first.View.nextButton!.GameObject.ActiveSelf);
             first.Click(first.View.nextButton!);
             first.T.Step(5);
+            Assert.True(first.Menu.IsShowing);
+            first.TapCell(2);
+            first.T.Step(5);
 
             Assert.Equal(2, first.Scene.CurrentLevel!.Order);
             Assert.NotNull(first.Scene.LevelManager);

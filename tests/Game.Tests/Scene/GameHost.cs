@@ -16,9 +16,10 @@ namespace Game.Tests.Scene;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true)
+    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true, bool fakeAds = true, string? contentFolder = null)
     {
-        T = new TestHost(dataFolder: dataFolder);
+        this.fakeAds = fakeAds;
+        T = new TestHost(dataFolder: dataFolder, contentFolder: contentFolder);
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();
@@ -33,6 +34,8 @@ sealed class GameHost : IDisposable
         Context.AudioService = Audio;
         if (start) Start(afterServices);
     }
+
+    readonly bool fakeAds;
 
     public TestHost T { get; }
 
@@ -54,11 +57,33 @@ sealed class GameHost : IDisposable
 
     public GameplayView View => Gameplay.View!;
 
+    public MenuPresenter Menu => Scene.ScenePresenter!.Menu!;
+
+    public MenuView MenuView => Menu.View!;
+
+    public SettingViewPresenter Settings => Scene.ScenePresenter!.Settings!;
+
+    /// <summary>The menu cells on screen, by level order.</summary>
+    public Dictionary<int, RowCellViewArt> Cells() => MenuView.scroller!.ActiveCellViews.OfType<CellViewArt>()
+        .SelectMany(row => row.rowCellViews).Where(c => c.GameObject.ActiveInHierarchy && c.levelRuntimeIcon is not null)
+        .ToDictionary(c => c.levelRuntimeIcon!.Order);
+
+    /// <summary>Scrolls the menu to the level's row, taps its cell and lets what follows run.</summary>
+    public void TapCell(int order)
+    {
+        var list = MenuView.scroller!;
+        list.JumpToDataIndex((order - 1) / 2, 0.5f, 0.5f, useSpacing: false);
+        T.Step(2);
+        var cell = Cells()[order];
+        Tap(Screen(cell.Transform.Position));
+        T.Step(3);
+    }
+
     /// <summary>Runs the service start-up, puts the fakes in and steps until the splash is gone and the top level plays.</summary>
     public void Start(Action<GameHost>? afterServices = null)
     {
         T.Run(Context.InitServices());
-        Context.Ads = Ads;
+        if (fakeAds) Context.Ads = Ads;
         afterServices?.Invoke(this);
         Assert.True(T.RunUntil(() => Scene.IsStarted, 400), "the game scene did not finish its entry");
         T.Step(2);
@@ -129,7 +154,7 @@ sealed class GameHost : IDisposable
     }
 
     /// <summary>Clicks a button of a screen-space canvas by its centre.</summary>
-    public void Click(Platform.UI.Button button) => Tap(Screen(button.Transform.Position));
+    public void Click(Platform.UI.Selectable control) => Tap(Screen(control.Transform.Position));
 
     public Vector2 Screen(Vector3 world) => Engine.Graphics.MainView.WorldToScreen(world);
 

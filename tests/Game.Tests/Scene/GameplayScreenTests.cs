@@ -119,11 +119,10 @@ public class GameplayScreenTests
         h.Click(h.View.backButton!);
         Assert.Equal(advert ? ["BackMenu"] : [], h.Ads.FakeInterstitial.Shown);
         Assert.Equal([EventKey.ClearLevel, EventKey.RefreshMenu], heard);
-        // Without a menu the game goes on with the level the progress points at.
         h.T.Step(5);
-        Assert.Equal(1, h.Scene.CurrentLevel!.Order);
-        Assert.NotNull(h.Scene.LevelRoot);
-        Assert.True(h.Gameplay.IsShowing);
+        Assert.Null(h.Scene.LevelRoot);
+        Assert.False(h.Gameplay.IsShowing);
+        Assert.True(h.Menu.IsShowing);
     }
 
     [Fact]

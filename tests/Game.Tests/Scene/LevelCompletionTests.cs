@@ -124,6 +124,9 @@ public class LevelCompletionTests
         h.T.Step(5);
         Assert.Equal(1, h.Data.countLevelWin[3]);
         Assert.Equal(4, h.Data.LevelTop);
+        // The menu already shows the recorded win: level 4 is the one to play.
+        Assert.Equal(LevelState.Playing, h.Cells()[4].State);
+        h.TapCell(4);
         Assert.Equal(4, h.Scene.CurrentLevel!.Order);
         h.Ads.FakeInterstitial.Close();
         Assert.Single(h.Events("stage_end"));
@@ -153,6 +156,7 @@ public class LevelCompletionTests
         h.T.Step(3);
         Assert.Equal(["Hide", "Show"], h.Ads.FakeBanner.Calls);
         Assert.Equal(["Show LevelCompleted", "Hide"], h.Ads.FakeMrec.Calls);
+        h.TapCell(2);
         Assert.True(view.skipButton.GameObject.ActiveSelf);
         Assert.True(view.hintsButton.GameObject.ActiveSelf);
         Assert.False(view.nextButton.GameObject.ActiveSelf);

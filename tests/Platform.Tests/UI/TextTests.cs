@@ -133,3 +133,28 @@ public class TextTests
         Assert.Equal(3, text.Layout.Lines.Count);
     }
 }
+
+public class TextRelayoutTests
+{
+    static List<string> Runs(TextLayout layout) => layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text).ToList();
+
+    [Theory]
+    [InlineData("12", false, 1000f, new[] { "12" })]
+    [InlineData("hello world foo", false, 100f, new[] { "hello", "world foo" })]
+    [InlineData("a<b>b</b>c", true, 1000f, new[] { "a", "b", "c" })]
+    [InlineData("ab  ", false, 1000f, new[] { "ab" })]
+    [InlineData("line\nnext", false, 1000f, new[] { "line", "next" })]
+    [InlineData("", false, 1000f, new string[0])]
+    public void Laying_a_label_out_again_with_another_text_gives_the_runs_of_the_new_text(string content, bool rich, float width, string[] runs)
+    {
+        using var t = new TestSupport.TestHost();
+        var text = UiFixture.NewRect("Label", UiFixture.NewCanvas().Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 400))
+            .GameObject.AddComponent<Text>();
+        text.fontSize = 20;
+        text.richText = rich;
+        text.text = "first words that wrap over several lines here";
+        Assert.NotEmpty(text.Layout.Lines);
+        text.text = content;
+        Assert.Equal(runs, Runs(text.Layout));
+    }
+}
