@@ -3,28 +3,29 @@ using TestSupport;
 namespace Game.Tests.Scene;
 
 /// <summary>
-/// The repository's content with one level template taken out: a temporary folder of links to every
-/// content entry, whose templates folder links every template but that one.
+/// The repository's content with one file taken out: a temporary folder of links to every content
+/// entry, whose folders on the way to that file are copied as folders of links to all but it.
 /// </summary>
-sealed class ContentWithoutTemplate : IDisposable
+class ContentWithout : IDisposable
 {
-    public ContentWithoutTemplate(string address)
+    public ContentWithout(string relativePath)
     {
         Folder = Path.Combine(Path.GetTempPath(), "piecemeal-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        var source = RepositoryPaths.Content;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(source))
-        {
-            var name = Path.GetFileName(entry);
-            if (name != "templates") Link(entry, Path.Combine(Folder, name));
-        }
-        var templates = Path.Combine(Folder, "templates");
-        Directory.CreateDirectory(templates);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(source, "templates")))
-            if (Path.GetFileName(entry) != address + ".json") Link(entry, Path.Combine(templates, Path.GetFileName(entry)));
+        LinkAllBut(RepositoryPaths.Content, Folder, relativePath.Split('/'));
     }
 
     public string Folder { get; }
+
+    static void LinkAllBut(string source, string copy, string[] left)
+    {
+        Directory.CreateDirectory(copy);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+        {
+            var name = Path.GetFileName(entry);
+            if (name != left[0]) Link(entry, Path.Combine(copy, name));
+            else if (left.Length > 1) LinkAllBut(entry, Path.Combine(copy, name), left[1..]);
+        }
+    }
 
     static void Link(string target, string at)
     {
@@ -38,3 +39,6 @@ sealed class ContentWithoutTemplate : IDisposable
         catch (IOException) { }
     }
 }
+
+/// <summary>The repository's content with one level template taken out.</summary>
+sealed class ContentWithoutTemplate(string address) : ContentWithout($"templates/{address}.json");
