@@ -3,25 +3,31 @@ using TestSupport;
 namespace Game.Tests.Scene;
 
 /// <summary>
-/// The repository's content with one level template taken out: a temporary folder of links to every
-/// content entry, whose templates folder links every template but that one.
+/// The repository's content with one file taken out (by default a level template): a temporary folder
+/// of links to every content entry, whose folders on the way to that file link everything but it.
 /// </summary>
 sealed class ContentWithoutTemplate : IDisposable
 {
-    public ContentWithoutTemplate(string address)
+    public ContentWithoutTemplate(string address) : this(["templates", address + ".json"])
+    {
+    }
+
+    /// <summary>The content without the file at a path like "skeletons/Spine/L_020_New.json".</summary>
+    public static ContentWithoutTemplate WithoutFile(string relativeFile) => new(relativeFile.Split('/'));
+
+    ContentWithoutTemplate(string[] parts)
     {
         Folder = Path.Combine(Path.GetTempPath(), "piecemeal-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         var source = RepositoryPaths.Content;
-        foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+        var at = Folder;
+        for (var depth = 0; depth < parts.Length; depth++)
         {
-            var name = Path.GetFileName(entry);
-            if (name != "templates") Link(entry, Path.Combine(Folder, name));
+            Directory.CreateDirectory(at);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(source))
+                if (Path.GetFileName(entry) != parts[depth]) Link(entry, Path.Combine(at, Path.GetFileName(entry)));
+            source = Path.Combine(source, parts[depth]);
+            at = Path.Combine(at, parts[depth]);
         }
-        var templates = Path.Combine(Folder, "templates");
-        Directory.CreateDirectory(templates);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(source, "templates")))
-            if (Path.GetFileName(entry) != address + ".json") Link(entry, Path.Combine(templates, Path.GetFileName(entry)));
     }
 
     public string Folder { get; }
