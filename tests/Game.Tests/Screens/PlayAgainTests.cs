@@ -3,7 +3,6 @@ using Games;
 using Platform.Logging;
 using Korvo.UI;
 using Platform.Skeletal;
-using TestSupport;
 
 namespace Game.Tests.Screens;
 
@@ -126,13 +125,10 @@ public class PlayAgainTests
     [Fact]
     public void A_level_without_a_preview_skeleton_still_opens_the_popup_with_a_warning()
     {
-        // Every level has its preview now: the test takes the first level's out of a linked copy of the content.
-        const string spine = "Spine/L_001_New";
-        Assert.True(File.Exists(Path.Combine(RepositoryPaths.Content, "skeletons", spine + ".json")));
-        using var content = new ContentWithout($"skeletons/{spine}.json");
+        const int order = 2;
+        using var content = new ContentWithout("skeletons/Spine/L_002_New.json");
         using var h = new GameHost(contentFolder: content.Folder);
-        Assert.Null(h.Engine.Content.Resolve("skeletons", spine, ".json"));
-        var order = h.Menu.Levels.First(l => l.SpineAddress == spine).Order;
+        Assert.Null(h.Engine.Content.Resolve("skeletons", h.Menu.Levels[order - 1].SpineAddress, ".json"));
         h.Data.LevelTop = order + 1;
         h.OpenMenu();
         var popup = Open(h, order);

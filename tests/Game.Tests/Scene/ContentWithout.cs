@@ -4,26 +4,30 @@ namespace Game.Tests.Scene;
 
 /// <summary>
 /// The repository's content with one file taken out: a temporary folder of links to every content
-/// entry, whose folders on the way to that file are copied as folders of links to all but it.
+/// entry, in which the folders along that file's path are made anew and link everything but it.
 /// </summary>
-class ContentWithout : IDisposable
+sealed class ContentWithout : IDisposable
 {
+    /// <param name="relativePath">The file to leave out, below the content folder, e.g. "templates/L_004_New.json".</param>
     public ContentWithout(string relativePath)
     {
         Folder = Path.Combine(Path.GetTempPath(), "piecemeal-content-" + Guid.NewGuid().ToString("N"));
         LinkAllBut(RepositoryPaths.Content, Folder, relativePath.Split('/'));
     }
 
+    /// <summary>The content without one level template.</summary>
+    public static ContentWithout Template(string address) => new($"templates/{address}.json");
+
     public string Folder { get; }
 
-    static void LinkAllBut(string source, string copy, string[] left)
+    static void LinkAllBut(string source, string folder, string[] path)
     {
-        Directory.CreateDirectory(copy);
+        Directory.CreateDirectory(folder);
         foreach (var entry in Directory.EnumerateFileSystemEntries(source))
         {
             var name = Path.GetFileName(entry);
-            if (name != left[0]) Link(entry, Path.Combine(copy, name));
-            else if (left.Length > 1) LinkAllBut(entry, Path.Combine(copy, name), left[1..]);
+            if (name != path[0]) Link(entry, Path.Combine(folder, name));
+            else if (path.Length > 1) LinkAllBut(entry, Path.Combine(folder, name), path[1..]);
         }
     }
 
@@ -39,6 +43,3 @@ class ContentWithout : IDisposable
         catch (IOException) { }
     }
 }
-
-/// <summary>The repository's content with one level template taken out.</summary>
-sealed class ContentWithoutTemplate(string address) : ContentWithout($"templates/{address}.json");
