@@ -20,9 +20,10 @@ public static class GameSetup
     public const string GameplayViewTemplate = "Screens/GameplayView";
     public const string MenuViewTemplate = "Screens/MenuView";
     public const string SettingViewTemplate = "Screens/SettingView";
+    public const string WinArtViewTemplate = "Screens/WinArtView";
 
     /// <summary>The screens of the game scene, built under its scene presenter.</summary>
-    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate, MenuViewTemplate, SettingViewTemplate];
+    public static readonly string[] ScreenTemplates = [SplashViewTemplate, GameplayViewTemplate, MenuViewTemplate, SettingViewTemplate, WinArtViewTemplate];
 
     public static readonly Color Background = new(0.98f, 0.93f, 0.84f);
 

@@ -22,6 +22,10 @@ public static class DemoRegistry
         new("script", ScriptDemoScene.SceneName, "a short level script: dissolve, hint hand, tap", ScriptDemoScene.Build),
         new("ui", UiDemoScene.SceneName, "the drawing and UI widgets together", UiDemoScene.Build),
         new("skeleton", SkeletonDemoScene.SceneName, "the levels' preview skeletons with their skins and fill material", SkeletonDemoScene.Build),
+        new("reward", EndScreenDemoScene.RewardSceneName, "the reward screen: stop the multiplier arrow and claim the coins; Next opens the world map", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Reward)),
+        new("map", EndScreenDemoScene.MapSceneName, "the world map: the worlds of the map sheet and the arrow on the level being played", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.Map)),
+        new("clue", ClueDemoScene.SceneName, "a clue level: drag the clue pictures from the bar up onto their places", ClueDemoScene.Build),
+        new("winart", EndScreenDemoScene.WinArtSceneName, "the win-art screen", EndScreenDemoScene.Builder(EndScreenDemoScene.Screen.WinArt)),
     ];
 
     public static Demo? Find(string? name) => All.FirstOrDefault(d => d.Name == name);

@@ -8,11 +8,13 @@ public static class GameSheets
     public const string Address = "GameSheet";
     public const string LevelTable = "LevelData";
     public const string LevelOrder = "Level";
+    public const string Map = "Map";
 
     public static List<RSDSheetDesc> Descriptions() =>
     [
         new(LevelTable, typeof(SheetLevelData)),
         new(LevelOrder, typeof(SheetLevelOrderData)),
+        new(Map, typeof(SheetMapConfig)),
     ];
 
     /// <summary>The asset from the content folder, not yet parsed (call <see cref="RSDAsset.Init"/>).</summary>

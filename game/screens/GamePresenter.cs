@@ -17,6 +17,8 @@ public class GamePresenter : BaseScenePresenter<GameScene>
 
     public SettingViewPresenter? Settings => Find<SettingViewPresenter>();
 
+    public WinArtPresenter? WinArt => Find<WinArtPresenter>();
+
     /// <summary>Keeps the controller and shows the splash.</summary>
     public override void Initialize(GameScene controller)
     {
@@ -36,6 +38,8 @@ public class GamePresenter : BaseScenePresenter<GameScene>
             context.VibrationService, context.Ads), DefaultId);
         AddViewPresenter(new MenuPresenter(this, Transform, context.LevelRepository, context.Ads, context.DialogManager, context.GameData,
             context.GlobalAssetLoader, gameScene), DefaultId);
+        AddViewPresenter(new WinArtPresenter(this, Transform, context.LevelRepository, context.Ads, context.DialogManager, context.GameData,
+            context.GlobalAssetLoader), DefaultId);
     }
 
     /// <summary>Hides the menu and the settings over it.</summary>

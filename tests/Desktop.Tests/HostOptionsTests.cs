@@ -23,7 +23,7 @@ public class HostOptionsTests
     [InlineData("--fullscreen", "unknown option '--fullscreen'")]
     [InlineData("--level ../etc", "--level needs a level address such as L_001_New")]
     [InlineData("--level L_001_New --demo ui", "--level and --demo cannot be combined")]
-    [InlineData("--demo maps", "--demo needs 'ads', 'script', 'ui' or 'skeleton'")]
+    [InlineData("--demo maps", "--demo needs 'ads', 'script', 'ui', 'skeleton', 'reward', 'map', 'clue' or 'winart'")]
     [InlineData("--boot --demo ui", "--boot starts the game; it cannot be combined with --level or --demo")]
     [InlineData("--frames 2 --screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
     [InlineData("--frames 2 --screenshot /tmp", "--screenshot needs a file name ending in .png")]

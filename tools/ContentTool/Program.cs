@@ -14,6 +14,7 @@ public static class Program
         new ContactSheetCommand(),
         new SkeletonCommand(),
         new ScreenArtCommand(),
+        new EndScreenArtCommand(),
     ];
 
     public static int Main(string[] args)

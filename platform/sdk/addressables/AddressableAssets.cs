@@ -23,6 +23,7 @@ public sealed class AddressableAssets
         _engine = engine;
         RegisterLoader<GameObject>(address => engine.Templates.Load(address));
         RegisterLoader<Skeletal.SkeletonDataAsset>(address => engine.Graphics.Skeletons.Library.Load(address));
+        RegisterLoader<Rendering.Sprite>(address => engine.Graphics.Assets.LoadSprite(address));
     }
 
     /// <summary>The instance of the running engine.</summary>

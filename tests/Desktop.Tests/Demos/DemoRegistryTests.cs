@@ -50,7 +50,54 @@ public class DemoRegistryTests
             _ => { },
             ["Spine/L_001_New", "Spine/L_005_New", "Preview Panel", "Preview"],
             t => t.Engine.FindObjectsOfType<Platform.Skeletal.SkeletonAnimation>().All(s => s.AnimationState?.GetCurrent(0)?.TrackTime > 4f)),
+        ["reward"] = new(
+            t =>
+            {
+                t.StepSeconds(1.5f);
+                ClickObject(t, "Claim");
+            },
+            ["Detective", "Bar", "Claim", "Next", "Zindle Total"],
+            t => TextOf(t, "Zindle Total") is "150" or "225" or "375"),
+        ["map"] = new(
+            t =>
+            {
+                t.StepSeconds(2);
+                ClickObject(t, "No");
+            },
+            // The map fades in once it has found the level being played, so it draws nothing at first.
+            [],
+            t => t.Engine.FindObjectsOfType<Games.MapView>().Single().IsShowing && !Drew(t, "No") && Drew(t, "Pointer") && Drew(t, "Level 2") && Drew(t, "Settings")),
+        ["clue"] = new(
+            t =>
+            {
+                t.Step(5);
+                DragFirstClue(t);
+            },
+            ["Board", "Fill", "ScrollBar"],
+            t => TextOf(t, "Label") == "1 / 4"),
+        ["winart"] = new(
+            _ => { },
+            ["Trophy", "Close"],
+            t => t.Engine.FindObjectsOfType<Games.WinArtView>().Single().IsShowing),
     };
+
+    /// <summary>Drags the first clue of the (shuffled) bar up onto its slot, resting on it a few frames before letting go.</summary>
+    static void DragFirstClue(TestHost t)
+    {
+        var drag = t.Engine.FindObjectsOfType<Games.Clues.DragClueController>().OrderBy(d => d.Transform.GetSiblingIndex()).First();
+        var camera = t.Engine.MainCamera!;
+        var start = camera.WorldToScreenPoint(drag.ImgDrag!.Transform.Position);
+        var end = camera.WorldToScreenPoint(drag.target!.Position);
+        t.Engine.Input.Inject(new Platform.Input.PointerEvent(Platform.Input.PointerPhase.Down, start));
+        t.Step();
+        for (var i = 1; i <= 15; i++)
+        {
+            t.Engine.Input.Inject(new Platform.Input.PointerEvent(Platform.Input.PointerPhase.Move, Vector2.Lerp(start, end, Math.Min(1f, i / 12f)) + new Vector2(i % 2, 0)));
+            t.Step();
+        }
+        t.Engine.Input.Inject(new Platform.Input.PointerEvent(Platform.Input.PointerPhase.Up, end));
+        t.Step();
+    }
 
     public static TheoryData<string> Names => new(DemoRegistry.All.Select(d => d.Name));
 
@@ -59,7 +106,7 @@ public class DemoRegistryTests
     {
         Assert.Equal(Plays.Keys.Order(), DemoRegistry.All.Select(d => d.Name).Order());
         foreach (var demo in DemoRegistry.All) Assert.Equal(demo.Name, HostOptions.Parse(["--demo", demo.Name]).Options!.Demo);
-        Assert.Equal("--demo needs 'ads', 'script', 'ui' or 'skeleton'", HostOptions.Parse(["--demo", "maps"]).Error);
+        Assert.Equal("--demo needs 'ads', 'script', 'ui', 'skeleton', 'reward', 'map', 'clue' or 'winart'", HostOptions.Parse(["--demo", "maps"]).Error);
     }
 
     [Theory]

@@ -16,10 +16,10 @@ namespace Game.Tests.Scene;
 /// </summary>
 sealed class GameHost : IDisposable
 {
-    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true, bool fakeAds = true)
+    public GameHost(string? dataFolder = null, Action<GameHost>? beforeStart = null, Action<GameHost>? afterServices = null, bool start = true, bool fakeAds = true, string? contentFolder = null)
     {
         this.fakeAds = fakeAds;
-        T = new TestHost(dataFolder: dataFolder);
+        T = new TestHost(dataFolder: dataFolder, contentFolder: contentFolder);
         BaseContext.ResetInstance();
         ServiceLocator.Reset();
         GameData.ResetStatics();

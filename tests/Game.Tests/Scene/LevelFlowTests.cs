@@ -7,9 +7,10 @@ namespace Game.Tests.Scene;
 
 public class LevelFlowTests
 {
-    /// <summary>Level 6 of the play order has no template in the content.</summary>
-    // A level near the end of the play order, which has no template yet.
+    /// <summary>A level near the end of the play order, whose template the tests that need a failed load take out of the content.</summary>
     const int MissingLevel = 76;
+
+    static ContentWithoutTemplate WithoutMissingLevel() => new(LevelPlayOrder.Addresses[MissingLevel - 1]);
 
     static int LiveLevels(GameHost h) => h.Engine.FindObjectsOfType<LevelManager>().Count(m => !m.GameObject.IsDestroyRequested);
 
@@ -124,7 +125,8 @@ public class LevelFlowTests
     [Fact]
     public void A_newer_start_supersedes_one_still_loading_and_only_its_level_is_spawned()
     {
-        using var h = new GameHost();
+        using var content = WithoutMissingLevel();
+        using var h = new GameHost(contentFolder: content.Folder);
         h.Context.levelLoader!.ReleaseAll();
         h.Send(EventKey.PlayLevel, 4);
         Assert.True(h.Scene.IsLoadingLevel);
@@ -148,7 +150,8 @@ public class LevelFlowTests
     [Fact]
     public void A_missing_template_asks_to_retry_once_and_yes_loads_the_same_level_again()
     {
-        using var h = new GameHost();
+        using var content = WithoutMissingLevel();
+        using var h = new GameHost(contentFolder: content.Folder);
         h.Scene.SaveItem("L_001_New", ["L1_house"]);
         h.Play(MissingLevel);
         var retry = Assert.Single(h.Dialogs<YesNoDialog>());
@@ -170,7 +173,8 @@ public class LevelFlowTests
     [Fact]
     public void After_no_on_the_retry_dialog_back_skip_and_hint_act_on_no_destroyed_level()
     {
-        using var h = new GameHost();
+        using var content = WithoutMissingLevel();
+        using var h = new GameHost(contentFolder: content.Folder);
         h.Play(MissingLevel);
         Assert.Single(h.Dialogs<YesNoDialog>()).OnClickNo();
         h.T.Step(5);

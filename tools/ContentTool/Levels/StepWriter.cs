@@ -14,7 +14,7 @@ namespace ContentTool.Levels;
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
-/// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* …</item>
+/// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
 /// </list>
 /// </summary>
 public sealed class StepWriter
@@ -145,15 +145,17 @@ public sealed class StepWriter
             case "choice":
                 return Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line);
             case "count":
+            case "pick":
             {
                 var row = Obj(1);
                 var numbers = w[2..];
+                var tile = Math.Max(160, 56 * numbers.Max(n => n.TrimEnd('*').Length) + 50);
                 var answers = numbers.Select((n, i) =>
                 {
-                    var x = row.Position.X + (i - (numbers.Length - 1) / 2f) * 190;
-                    return (new BoardObject("N" + n.TrimEnd('*'), NextId("number"), new Vector2(x, row.Position.Y), new Vector2(160, 160)), n.EndsWith('*'), (string?)n.TrimEnd('*'));
+                    var x = row.Position.X + (i - (numbers.Length - 1) / 2f) * (tile + 30);
+                    return (new BoardObject("N" + n.TrimEnd('*'), NextId("number"), new Vector2(x, row.Position.Y), new Vector2(tile, 160)), n.EndsWith('*'), (string?)n.TrimEnd('*'));
                 }).ToList();
-                return Choice("CountsNumber", answers, line);
+                return Choice(w[0] == "count" ? "CountsNumber" : "MakeChoice", answers, line);
             }
             default:
                 throw Fault(line, $"has the unknown verb '{w[0]}'");
