@@ -25,6 +25,7 @@ public class HostOptionsTests
     [InlineData("--level L_001_New --demo ui", "--level and --demo cannot be combined")]
     [InlineData("--demo maps", "--demo needs 'ads', 'script', 'ui', 'skeleton', 'reward', 'map', 'clue' or 'winart'")]
     [InlineData("--boot --demo ui", "--boot starts the game; it cannot be combined with --level or --demo")]
+    [InlineData("--placed", "--placed needs --level")]
     [InlineData("--frames 2 --screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
     [InlineData("--frames 2 --screenshot /tmp", "--screenshot needs a file name ending in .png")]
     public void Bad_options_are_refused_with_a_reason(string args, string expected)

@@ -81,6 +81,31 @@ sealed class LevelBot
             case DragSpineAnim scrub:
                 Drag(Screen(scrub.startArea!.Center), Screen(scrub.endArea!.Center), steps: 10, hold: 3);
                 break;
+            case Draw draw:
+            {
+                // The pencil draws above the finger: the finger goes below each point.
+                var below = new Vector3(Draw.PenOffset.X, Draw.PenOffset.Y, 0);
+                var points = draw.Bounds.Select(b => Screen(b.Bounds.Center - below)).ToList();
+                _f.Down(points[0]);
+                for (var i = 1; i < points.Count; i++) _f.MoveTo(points[i - 1], points[i], steps: 6, hold: 1);
+                _f.Up(points[^1]);
+                _f.Host.Step(2);
+                break;
+            }
+            case SmoothDelete scratch when scratch.maskSpriteRenderer is { } surface:
+            {
+                // One stroke back and forth over the whole card, row by row.
+                var box = surface.bounds;
+                var rows = Enumerable.Range(0, 7).Select(i => box.Min.Y + box.Size.Y * (i + 0.5f) / 7).ToList();
+                var corners = rows.SelectMany((y, i) => i % 2 == 0
+                    ? new[] { new Vector3(box.Min.X, y, 0), new Vector3(box.Max.X, y, 0) }
+                    : new[] { new Vector3(box.Max.X, y, 0), new Vector3(box.Min.X, y, 0) }).Select(Screen).ToList();
+                _f.Down(corners[0]);
+                for (var i = 1; i < corners.Count; i++) _f.MoveTo(corners[i - 1], corners[i], steps: 8, hold: 0);
+                _f.Up(corners[^1]);
+                _f.Host.Step(2);
+                break;
+            }
             case TapScreen:
                 Tap(new Vector2(540, 700));
                 break;

@@ -9,6 +9,21 @@ namespace Game.Tests.Levels;
 public class LevelViewerTests
 {
     [Fact]
+    public void A_level_opened_with_every_piece_placed_starts_with_an_empty_bar_and_completes_by_itself()
+    {
+        using var t = new TestHost();
+        ServiceLocator.Reset();
+        var viewer = LevelViewer.Register(t.Engine, "L_003_New", placed: true);
+        t.Step(2);
+
+        Assert.Equal(7, viewer.Manager!.PlacedItems.Count);
+        Assert.Empty(viewer.Manager.BarItems);
+        t.StepSeconds(6);
+        Assert.True(viewer.IsComplete);
+        ServiceLocator.Reset();
+    }
+
+    [Fact]
     public void The_viewer_opens_a_level_with_its_services_and_music_and_shows_when_it_is_complete()
     {
         using var t = new TestHost();

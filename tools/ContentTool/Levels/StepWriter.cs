@@ -13,6 +13,7 @@ namespace ContentTool.Levels;
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
+/// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
 /// </list>
@@ -114,6 +115,10 @@ public sealed class StepWriter
                 });
             case "play":
                 return Node("Play" + Arg(2), new JsonObject { ["type"] = "PlaySpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(2), ["loop"] = w.Length > 3 && w[3] == "loop" });
+            case "scratch":
+                return ScratchCard(Obj(1));
+            case "draw":
+                return DrawFigure(w[1..].Select(n => Find(n, line)).ToList(), line);
             case "tapscreen":
                 return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
             case "swipe":
@@ -225,6 +230,79 @@ public sealed class StepWriter
                 ["components"] = new JsonArray(
                     new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Sprite(prop), ["sortingOrder"] = 5 },
                     new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
+            }),
+        };
+    }
+
+    /// <summary>A scratch card over an area: a surface sprite stretched to the area, scratched away until most of it is gone.</summary>
+    JsonObject ScratchCard(BoardObject area)
+    {
+        Area(area);
+        const float surfacePixels = 520f;
+        var id = NextId("scratch");
+        Mechanics.Add("SmoothDelete");
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "ScratchThe" + Plain(area.Name),
+            ["transform"] = new JsonObject
+            {
+                ["position"] = LevelTemplateWriter.Vec(area.Position.X, area.Position.Y, 0),
+                ["scale"] = LevelTemplateWriter.Vec(100 * area.Size.X / surfacePixels, 100 * area.Size.Y / surfacePixels, 1),
+            },
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "SmoothDelete",
+                ["scratchCard"] = LevelTemplateWriter.Ref(id + "_card", "ScratchCard"),
+                ["eraseProgress"] = LevelTemplateWriter.Ref(id + "_card", "EraseProgress"),
+                ["maskSpriteRenderer"] = LevelTemplateWriter.Ref(id + "_surface", "SpriteRenderer"),
+                ["preBrush"] = "Mechanics/EraserBrush",
+                ["targetDeletePercentage"] = 0.6f,
+            }),
+            ["children"] = new JsonArray(
+                new JsonObject
+                {
+                    ["id"] = id + "_surface",
+                    ["name"] = "Surface",
+                    ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/ScratchSurface", ["sortingOrder"] = 6 }),
+                },
+                new JsonObject
+                {
+                    ["id"] = id + "_card",
+                    ["name"] = "Card",
+                    ["components"] = new JsonArray(
+                        new JsonObject { ["type"] = "ScratchCard", ["BrushRadius"] = 0.5f },
+                        new JsonObject { ["type"] = "EraseProgress", ["card"] = LevelTemplateWriter.Ref(id + "_card", "ScratchCard") }),
+                }),
+        };
+    }
+
+    /// <summary>A figure to trace in one stroke through the centres of the given areas, each shown as a dot.</summary>
+    JsonObject DrawFigure(List<BoardObject> points, string line)
+    {
+        if (points.Count < 2) throw Fault(line, "needs at least two points");
+        foreach (var p in points) Area(p);
+        var id = NextId("draw");
+        Mechanics.Add("Draw");
+        var dots = new JsonArray(points.Select((p, i) => (JsonNode)new JsonObject
+        {
+            ["name"] = "P" + (i + 1),
+            ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(p.Position.X / 100f, p.Position.Y / 100f, 0), ["scale"] = LevelTemplateWriter.Vec(0.35f, 0.35f, 1) },
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/FigureDot", ["sortingOrder"] = 5 }),
+        }).ToArray());
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "DrawThe" + string.Concat(points.Select(p => Plain(p.Name))),
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "LineRenderer" },
+                new JsonObject { ["type"] = "Draw", ["pointRoot"] = LevelTemplateWriter.Ref(id + "_figure"), ["checkBoxSize"] = LevelTemplateWriter.Vec(1, 1, 2) }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id + "_figure",
+                ["name"] = "Figure",
+                ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
+                ["children"] = dots,
             }),
         };
     }
