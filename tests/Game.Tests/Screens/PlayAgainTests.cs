@@ -125,7 +125,9 @@ public class PlayAgainTests
     [Fact]
     public void A_level_without_a_preview_skeleton_still_opens_the_popup_with_a_warning()
     {
-        using var h = new GameHost();
+        // Every shipped level has its preview; this content lacks the second level's.
+        using var content = new ContentWithout($"{SkeletonLibrary.Folder}/Spine/{LevelPlayOrder.Addresses[1]}{SkeletonLibrary.Extension}");
+        using var h = new GameHost(contentFolder: content.Folder);
         var order = h.Menu.Levels.First(l => h.Engine.Content.Resolve("skeletons", l.SpineAddress, ".json") is null).Order;
         h.Data.LevelTop = order + 1;
         h.OpenMenu();
