@@ -3,38 +3,38 @@ using TestSupport;
 namespace Game.Tests.Scene;
 
 /// <summary>
-/// The repository's content with some files taken out: a temporary folder of links to every content
-/// entry, whose folders on the way to a left-out file are real folders linking all their other entries.
+/// The repository's content with one file taken out: a temporary folder of links to every content
+/// entry, in which the folders along that file's path are made anew and link everything but it.
 /// </summary>
 sealed class ContentWithout : IDisposable
 {
-    /// <param name="leftOut">Paths under the content folder, e.g. "templates/L_012.json".</param>
-    public ContentWithout(params string[] leftOut)
+    /// <param name="relativePath">The file to leave out, below the content folder, e.g. "templates/L_004_New.json".</param>
+    public ContentWithout(string relativePath)
     {
-        Folder = Directory.CreateTempSubdirectory("piecemeal-content-").FullName;
-        var skipped = leftOut.Select(p => Path.GetFullPath(Path.Combine(RepositoryPaths.Content, p))).ToHashSet();
-        Mirror(Path.GetFullPath(RepositoryPaths.Content), Folder, skipped);
+        Folder = Path.Combine(Path.GetTempPath(), "piecemeal-content-" + Guid.NewGuid().ToString("N"));
+        LinkAllBut(RepositoryPaths.Content, Folder, relativePath.Split('/'));
     }
 
-    /// <summary>A content folder without the template of a level.</summary>
+    /// <summary>The content without one level template.</summary>
     public static ContentWithout Template(string address) => new($"templates/{address}.json");
 
     public string Folder { get; }
 
-    static void Mirror(string source, string at, HashSet<string> skipped)
+    static void LinkAllBut(string source, string folder, string[] path)
     {
+        Directory.CreateDirectory(folder);
         foreach (var entry in Directory.EnumerateFileSystemEntries(source))
         {
-            if (skipped.Contains(entry)) continue;
-            var target = Path.Combine(at, Path.GetFileName(entry));
-            if (!Directory.Exists(entry)) File.CreateSymbolicLink(target, entry);
-            else if (skipped.Any(s => s.StartsWith(entry + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
-            {
-                Directory.CreateDirectory(target);
-                Mirror(entry, target, skipped);
-            }
-            else Directory.CreateSymbolicLink(target, entry);
+            var name = Path.GetFileName(entry);
+            if (name != path[0]) Link(entry, Path.Combine(folder, name));
+            else if (path.Length > 1) LinkAllBut(entry, Path.Combine(folder, name), path[1..]);
         }
+    }
+
+    static void Link(string target, string at)
+    {
+        if (Directory.Exists(target)) Directory.CreateSymbolicLink(at, target);
+        else File.CreateSymbolicLink(at, target);
     }
 
     public void Dispose()
