@@ -24,6 +24,7 @@ public partial class LevelManager
         this.assetLoader = assetLoader;
         lstNoDrag.Clear();
         nameObj = nameLevel;
+        ShowBar(true);
         Log.Info("LoadItemDrag - " + nameLevel);
         CheckSlotNames();
         List<string>? stored = null;
@@ -128,6 +129,12 @@ public partial class LevelManager
         if (lstNoDrag.Count == 0) return;
         phaseCurrent = GetPhaseCurrent();
         Engine.Messenger.Broadcast(EventKey.GetPhaseCurrent, SlotNames.PhaseName(phaseCurrent));
+    }
+
+    /// <summary>Shows or hides the bar's frame; a won level hides its empty bar, a level started again shows it.</summary>
+    public void ShowBar(bool shown)
+    {
+        if (scrollBar is { GameObject.IsDestroyed: false } bar && bar.GameObject.ActiveSelf != shown) bar.GameObject.SetActive(shown);
     }
 
     /// <summary>Records one placement, reports it for saving and moves the bar and the phase on.</summary>

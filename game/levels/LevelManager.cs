@@ -22,6 +22,9 @@ public partial class LevelManager : Component
     /// <summary>Seconds between the start of a level with stored placements and the replay of their scripts.</summary>
     public const float RestoreDelay = 1.5f;
 
+    /// <summary>The strip at the bottom of the screen that the bottom banner covers; the bar stays above it.</summary>
+    public static float BannerStrip => Platform.Sdk.Ads.UiAdPresentation.BannerSize.Y;
+
     public List<GameObject> itemSprites = new();
     public List<PhaseInfo> listPhase = new();
     public GameObject? txtObj;
@@ -119,6 +122,9 @@ public partial class LevelManager : Component
             }
             if (spineActor is not null) spineActor.LocalScale = new Vector3(1.147f);
         }
+        // The banner takes every touch on its strip: a bar under it could not be dragged from.
+        if (scrollBar is not null && scrollBar.AnchorMin.Y == 0 && scrollBar.AnchoredPosition.Y - scrollBar.Pivot.Y * scrollBar.SizeDelta.Y < BannerStrip)
+            scrollBar.AnchoredPosition = scrollBar.AnchoredPosition with { Y = BannerStrip + scrollBar.Pivot.Y * scrollBar.SizeDelta.Y };
     }
 
     /// <summary>Shuffles the list in place (Fisher–Yates) and returns it.</summary>

@@ -151,6 +151,8 @@ public partial class GameplayViewPresenter : BaseViewPresenter
     {
         gameplayView?.HideGameplayElements();
         gameplayView?.ShowNextButton();
+        // The empty bar would show as a bare strip around the medium rectangle.
+        if (gameScene?.LevelManager is { IsDestroyed: false } level) level.ShowBar(false);
         adAdapter?.Banner.Hide();
         adAdapter?.Mrec.Show(new AdPlacement(LevelCompletedPlacement));
     }

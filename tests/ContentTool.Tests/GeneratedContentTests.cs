@@ -65,4 +65,22 @@ public class GeneratedContentTests(BuiltContent built) : IClassFixture<BuiltCont
             Assert.Contains($"art/Icon/{address}_Unlock.png", level.Files.Keys);
         }
     }
+
+    [Fact]
+    public void A_level_icon_for_the_level_not_played_yet_is_its_picture_in_grey_with_no_padlock_drawn_in()
+    {
+        // The menu shows this icon on the level to play next too, with its own lock or play icon over it.
+        foreach (var level in built.Levels)
+        {
+            using var icon = SkiaSharp.SKBitmap.Decode(level.Files[$"art/Icon/{level.Address}_Lock.png"]);
+            var coloured = 0;
+            for (var y = 0; y < icon.Height; y++)
+                for (var x = 0; x < icon.Width; x++)
+                {
+                    var c = icon.GetPixel(x, y);
+                    if (c.Alpha > 0 && Math.Abs(c.Red - c.Green) > 8) coloured++;
+                }
+            Assert.True(coloured == 0, $"{level.Address}: {coloured} coloured pixels in the grey icon");
+        }
+    }
 }

@@ -15,6 +15,17 @@ public sealed partial class UiAdPresentation
     /// <summary>The colour of a view whose background colour was never set.</summary>
     public static readonly Color DefaultViewColor = new(0.80f, 0.81f, 0.84f);
 
+    /// <summary>
+    /// The colour a view is drawn in: its background over the stand-in's own grey creative, so a
+    /// see-through background (the game asks for one) still gives an opaque panel that its label reads on.
+    /// </summary>
+    public static Color ShownColor(Color? background)
+    {
+        var back = background ?? DefaultViewColor;
+        var a = Math.Clamp(back.A, 0f, 1f);
+        return Color.Lerp(DefaultViewColor, back with { A = 1f }, a) with { A = 1f };
+    }
+
     /// <summary>The text drawn on a banner or medium rectangle.</summary>
     public static string ViewText(MaxAdKind kind) => kind == MaxAdKind.MRec ? "Advert — medium rectangle" : "Advert — banner";
 
@@ -86,7 +97,7 @@ public sealed partial class UiAdPresentation
         public void Refresh()
         {
             if (_placedAt != _view.Position) Place(_view.Position);
-            var color = _view.BackgroundColor ?? DefaultViewColor;
+            var color = ShownColor(_view.BackgroundColor);
             _background.color = color;
             var ink = SdkUi.TextOn(color);
             _label.color = ink;

@@ -156,10 +156,12 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(1080, 1920, 0.91f, 230f, 0f, 1.04f)]
-    [InlineData(1080, 2340, 1f, 280f, -100f, 1.147f)]
-    [InlineData(1000, 1950, 1f, 280f, -100f, 1.147f)] // exactly 1.95
-    [InlineData(1000, 1949, 0.91f, 230f, 0f, 1.04f)]
+    // The bar, authored at the bottom edge, sits on the bottom banner's strip on every shape (moved
+    // 100 down on tall screens it would hang off the screen).
+    [InlineData(1080, 1920, 0.91f, 230f, 170f, 1.04f)]
+    [InlineData(1080, 2340, 1f, 280f, 170f, 1.147f)]
+    [InlineData(1000, 1950, 1f, 280f, 170f, 1.147f)] // exactly 1.95
+    [InlineData(1000, 1949, 0.91f, 230f, 170f, 1.04f)]
     public void The_interface_and_the_bar_follow_the_screen_shape(int width, int height, float uiScale, float barHeight, float barY, float actorScale)
     {
         using var f = new LevelFixture(width, height);

@@ -57,6 +57,27 @@ public class GameplayScreenTests
     }
 
     [Fact]
+    public void A_won_level_hides_its_empty_bar_and_the_bar_is_back_when_the_level_is_played_again()
+    {
+        using var h = new GameHost();
+        h.CompleteLevelByDrags();
+        Assert.True(h.View.nextButton!.GameObject.ActiveSelf);
+        Assert.False(h.Scene.LevelManager!.scrollBar!.GameObject.ActiveInHierarchy);
+
+        // Next, then the finished level in the menu and Play on its popup.
+        h.Click(h.View.nextButton!);
+        h.T.Step(5);
+        h.TapCell(1);
+        h.Click(h.MenuView.PopUp!.btnConfirm!);
+        h.T.StepSeconds(2);
+        var manager = h.Scene.LevelManager!;
+        Assert.True(manager.scrollBar!.GameObject.ActiveInHierarchy);
+        Assert.Equal(3, manager.itemContainerTrans!.ChildCount);
+        h.CompleteLevelByDrags();
+        Assert.False(h.Scene.LevelManager!.scrollBar!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_hint_button_starts_shaking_five_seconds_after_the_screen_shows_not_after_each_skip()
     {
         using var h = new GameHost();

@@ -10,7 +10,7 @@ public class LevelFlowTests
     /// <summary>A level near the end of the play order, whose template the tests that need a failed load take out of the content.</summary>
     const int MissingLevel = 76;
 
-    static ContentWithoutTemplate WithoutMissingLevel() => new(LevelPlayOrder.Addresses[MissingLevel - 1]);
+    static ContentWithout WithoutMissingLevel() => ContentWithout.Template(LevelPlayOrder.Addresses[MissingLevel - 1]);
 
     static int LiveLevels(GameHost h) => h.Engine.FindObjectsOfType<LevelManager>().Count(m => !m.GameObject.IsDestroyRequested);
 

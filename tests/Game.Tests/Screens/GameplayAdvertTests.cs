@@ -137,3 +137,23 @@ public class RewardedVideoTests
         Assert.NotNull(h.Scene.LevelManager);
     }
 }
+
+public class BottomBannerTests
+{
+    [Fact]
+    public void With_the_bottom_banner_on_screen_the_pieces_of_the_bar_can_still_be_dragged_onto_their_slots()
+    {
+        using var h = new GameHost(fakeAds: false, beforeStart: g => Platform.Sdk.SdkPresentation.Install(g.Engine));
+        var ads = (UiAdPresentation)MaxSdk.For(h.Engine).Presentation;
+        h.T.Step(5);
+        ads.FullScreen?.Close();
+        h.Context.Ads.Banner.Show();
+        h.T.Step(5);
+        Assert.Contains(ads.Views, v => v.Kind == MaxAdKind.Banner && v.IsVisible);
+
+        h.CompleteLevelByDrags();
+
+        Assert.Equal(2, h.Data.LevelTop);
+        Assert.True(h.View.nextButton!.GameObject.ActiveSelf);
+    }
+}

@@ -125,10 +125,10 @@ public class PlayAgainTests
     [Fact]
     public void A_level_without_a_preview_skeleton_still_opens_the_popup_with_a_warning()
     {
-        // Every level has a preview: take one level's skeleton out of a copy of the content.
-        using var content = Game.Tests.Scene.ContentWithoutTemplate.WithoutFile("skeletons/Spine/L_020_New.json");
+        const int order = 2;
+        using var content = new ContentWithout("skeletons/Spine/L_002_New.json");
         using var h = new GameHost(contentFolder: content.Folder);
-        var order = h.Menu.Levels.First(l => h.Engine.Content.Resolve("skeletons", l.SpineAddress, ".json") is null).Order;
+        Assert.Null(h.Engine.Content.Resolve("skeletons", h.Menu.Levels[order - 1].SpineAddress, ".json"));
         h.Data.LevelTop = order + 1;
         h.OpenMenu();
         var popup = Open(h, order);

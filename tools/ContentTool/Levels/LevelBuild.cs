@@ -140,8 +140,8 @@ public static class LevelBuild
         var finished = svg.Document(FinishedGroups(svg));
         var icon = Pixels.Render(finished, IconSize, IconSize, IconSize / svg.Width);
         files[$"art/Icon/{address}_Unlock.png"] = icon.EncodePng();
-        var padlock = Pixels.Render(Part(sourceDir, "padlock"), IconSize, IconSize);
-        files[$"art/Icon/{address}_Lock.png"] = icon.Greyed().Over(padlock).EncodePng();
+        // The menu draws its own lock or play icon over this one, so no padlock goes in.
+        files[$"art/Icon/{address}_Lock.png"] = icon.Greyed().EncodePng();
         if (source.Preview is { } colours)
         {
             if (colours.Count != 4) throw new IOException($"{address}.json: the preview needs four colours (body, belly, limbs, accent)");

@@ -69,6 +69,28 @@ public class AdViewPanelTests
         Assert.Equal(black, t.Host.Renderer.CommandsOf(UiAdPresentation.BannerObjectName).Single().Color);
     }
 
+    [Fact]
+    public void A_see_through_banner_background_still_gives_an_opaque_panel_with_dark_readable_text()
+    {
+        using var t = new TestHost();
+        InstallAds(t);
+        var sdk = MaxSdk.Current;
+        sdk.CreateBanner(SecretUnit, AdViewPosition.BottomCenter);
+        sdk.SetBannerBackgroundColor(SecretUnit, new Color(0, 0, 0, 0));
+        sdk.ShowBanner(SecretUnit);
+        t.Step(2);
+        Assert.Equal(UiAdPresentation.DefaultViewColor, t.Host.Renderer.CommandsOf(UiAdPresentation.BannerObjectName).Single().Color);
+        Assert.Equal(new Color(0.10f, 0.11f, 0.13f), t.Host.Renderer.CommandsOf(UiAdPresentation.BannerObjectName + " Label").Single().Color);
+
+        // Half see-through black: a darker opaque grey, and white text on it.
+        sdk.SetBannerBackgroundColor(SecretUnit, new Color(0, 0, 0, 0.5f));
+        t.Step();
+        var half = t.Host.Renderer.CommandsOf(UiAdPresentation.BannerObjectName).Single().Color;
+        Assert.Equal(1f, half.A);
+        Assert.Equal(UiAdPresentation.DefaultViewColor.G / 2, half.G, 3);
+        Assert.Equal(Color.White, t.Host.Renderer.CommandsOf(UiAdPresentation.BannerObjectName + " Label").Single().Color);
+    }
+
     public static TheoryData<AdViewPosition, float, float> MrecPositions => new()
     {
         { AdViewPosition.Centered, 240, 710 },
