@@ -53,6 +53,9 @@ public sealed record LevelLayout(string Address, string Board, Vector2 BoardSize
     /// <summary>Steps of the level script that run once every slot of a phase is done, by phase prefix.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<JsonObject>> PhaseSteps { get; init; } = new Dictionary<string, IReadOnlyList<JsonObject>>();
 
+    /// <summary>Further objects on the template's root, in world units: what a mechanic draws over the whole screen.</summary>
+    public IReadOnlyList<JsonObject> RootObjects { get; init; } = [];
+
     /// <summary>Steps of the level script after every slot is done, before the level completes.</summary>
     public IReadOnlyList<JsonObject> EndSteps { get; init; } = [];
 }
@@ -97,7 +100,8 @@ public static class LevelTemplateWriter
                 },
                 new JsonObject { ["type"] = nameof(LevelPlayer), ["timeline"] = Ref("root", "Timeline") },
                 new JsonObject { ["type"] = "Timeline", ["startingAction"] = Ref("script", "Sequence") }),
-            ["children"] = new JsonArray(Canvas(level, phases), new JsonObject { ["id"] = "actor", ["name"] = "SpineActor" }),
+            ["children"] = new JsonArray(new JsonNode[] { Canvas(level, phases), new JsonObject { ["id"] = "actor", ["name"] = "SpineActor" } }
+                .Concat(level.RootObjects.Select(o => o.DeepClone())).ToArray()),
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }

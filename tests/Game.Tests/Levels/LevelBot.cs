@@ -92,6 +92,15 @@ sealed class LevelBot
                 _f.Host.Step(2);
                 break;
             }
+            case Delete erase:
+            {
+                var points = erase.Bounds.Select(b => Screen(b.Bounds.Center)).ToList();
+                _f.Down(points[0]);
+                for (var i = 1; i < points.Count; i++) _f.MoveTo(points[i - 1], points[i], steps: 6, hold: 1);
+                _f.Up(points[^1]);
+                _f.Host.Step(2);
+                break;
+            }
             case SmoothDelete scratch when scratch.maskSpriteRenderer is { } surface:
             {
                 // One stroke back and forth over the whole card, row by row.

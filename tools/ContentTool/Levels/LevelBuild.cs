@@ -133,6 +133,7 @@ public static class LevelBuild
             BoardObjects = extras.Select(e => e.Node).ToList(),
             PhaseSteps = phaseSteps,
             EndSteps = endSteps,
+            RootObjects = steps.RootObjects,
         };
         files[$"templates/{address}.json"] = System.Text.Encoding.UTF8.GetBytes(LevelTemplateWriter.Write(layout));
 

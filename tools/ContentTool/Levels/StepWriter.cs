@@ -13,7 +13,7 @@ namespace ContentTool.Levels;
 /// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
-/// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area)</item>
+/// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area); erase A_a … (a fog over the screen, wiped over every area)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
 /// </list>
@@ -29,6 +29,9 @@ public sealed class StepWriter
     readonly IReadOnlyDictionary<string, BoardObject> _objects;
     readonly Vector2 _boardPosition;
     int _counter;
+
+    /// <summary>Objects the steps put on the template's root (world units).</summary>
+    public List<JsonObject> RootObjects { get; } = new();
 
     /// <summary>The mechanics the steps use, by component type name.</summary>
     public HashSet<string> Mechanics { get; } = new(StringComparer.Ordinal);
@@ -115,6 +118,8 @@ public sealed class StepWriter
                 });
             case "play":
                 return Node("Play" + Arg(2), new JsonObject { ["type"] = "PlaySpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(2), ["loop"] = w.Length > 3 && w[3] == "loop" });
+            case "erase":
+                return EraseFog(w[1..].Select(n => Find(n, line)).ToList(), line);
             case "scratch":
                 return ScratchCard(Obj(1));
             case "draw":
@@ -232,6 +237,74 @@ public sealed class StepWriter
                     new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
             }),
         };
+    }
+
+    /// <summary>
+    /// A fog over the whole screen, wiped with a brush until it has passed every area's centre: the fog
+    /// quad, the eraser's drawing camera and the visible brush sit on the template's root.
+    /// </summary>
+    JsonObject EraseFog(List<BoardObject> targets, string line)
+    {
+        if (targets.Count == 0) throw Fault(line, "needs at least one area to wipe");
+        foreach (var t in targets) Area(t);
+        var id = NextId("erase");
+        Mechanics.Add("Delete");
+        RootObjects.Add(new JsonObject
+        {
+            ["id"] = id + "_fog",
+            ["name"] = "Fog",
+            ["active"] = false,
+            ["components"] = new JsonArray(new JsonObject { ["type"] = "QuadRenderer", ["material"] = "Sprites/EraseMask", ["texture"] = "Mechanics/Fog", ["sortingOrder"] = 5 }),
+        });
+        RootObjects.Add(new JsonObject
+        {
+            ["id"] = id + "_eraser",
+            ["name"] = "Eraser",
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "Camera", ["depth"] = 5 },
+                new JsonObject
+                {
+                    ["type"] = "Eraser", ["drawingCamera"] = LevelTemplateWriter.Ref(id + "_eraser", "Camera"), ["brushAreaRoot"] = LevelTemplateWriter.Ref(id + "_brushArea"),
+                    ["maskRenderer"] = LevelTemplateWriter.Ref(id + "_fog", "QuadRenderer"), ["quadTrans"] = LevelTemplateWriter.Ref(id + "_fog"), ["paintRadius"] = 0.9f,
+                }),
+            ["children"] = new JsonArray(new JsonObject { ["id"] = id + "_brushArea", ["name"] = "BrushArea", ["active"] = false }),
+        });
+        RootObjects.Add(new JsonObject
+        {
+            ["id"] = id + "_brush",
+            ["name"] = "VisibleBrush",
+            ["active"] = false,
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/EraserBrush", ["sortingLayerName"] = "Overlay", ["sortingOrder"] = 3 },
+                new JsonObject { ["type"] = "EraserBrush" }),
+        });
+        // The fog shows only while it is being wiped; what is left of it goes once every area is clear.
+        var wipe = new JsonObject
+        {
+            ["id"] = id,
+            ["name"] = "Wipe",
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "Delete", ["eraser"] = LevelTemplateWriter.Ref(id + "_eraser", "Eraser"), ["eraserBrush"] = LevelTemplateWriter.Ref(id + "_brush", "EraserBrush"),
+                ["pointRoot"] = LevelTemplateWriter.Ref(id + "_targets"), ["checkBoxSize"] = LevelTemplateWriter.Vec(1.6f, 1.6f, 1),
+                ["clearEraseOnFingerUp"] = false, ["autoClearBrush"] = false,
+            }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["id"] = id + "_targets",
+                ["name"] = "Targets",
+                ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
+                ["children"] = new JsonArray(targets.Select((t, i) => (JsonNode)new JsonObject
+                {
+                    ["name"] = "T" + (i + 1),
+                    ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(t.Position.X / 100f, t.Position.Y / 100f, 0) },
+                }).ToArray()),
+            }),
+        };
+        return Node("WipeTheFog", new JsonObject { ["type"] = "Sequence" }, new JsonArray(
+            Node("ShowFog", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_fog"), ["active"] = true }),
+            wipe,
+            Node("HideFog", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_fog"), ["active"] = false })));
     }
 
     /// <summary>A scratch card over an area: a surface sprite stretched to the area, scratched away until most of it is gone.</summary>
