@@ -29,10 +29,7 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
     protected bool complete;
     protected CancellationToken token;
 
-    Action<Finger?>? _onSelected;
-    Action<Finger?>? _onDeselected;
-    Action<Finger>? _onUpdate;
-    Action<Finger>? _onUp;
+    PickUpHandlers? _pickUp;
 
     public Transform? TargetTransform => targetTransform;
 
@@ -73,12 +70,11 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
         token = cancellationToken;
     }
 
+    PickUpHandlers PickUp => _pickUp ??= new(SelectHandler, DeselectHandler, FingerUpdateHandler, FingerUpHandler);
+
     protected override void AttachHandlers()
     {
-        selectable!.Selected += _onSelected ??= SelectHandler;
-        selectable.Deselected += _onDeselected ??= DeselectHandler;
-        Fingers.FingerUpdate += _onUpdate ??= FingerUpdateHandler;
-        Fingers.FingerUp += _onUp ??= FingerUpHandler;
+        PickUp.Attach(selectable!, Fingers);
     }
 
     protected override void CleanUp()
@@ -125,13 +121,7 @@ public abstract class BaseDrag : CompletionAwareMechanic, IMechanic
 
     void Detach()
     {
-        if (selectable is not null)
-        {
-            selectable.Selected -= _onSelected;
-            selectable.Deselected -= _onDeselected;
-        }
-        Fingers.FingerUpdate -= _onUpdate;
-        Fingers.FingerUp -= _onUp;
+        _pickUp?.Detach();
     }
 
     public void SelectHandler(Finger? finger)

@@ -35,10 +35,7 @@ public class DragToWorld : InputMechanic
     Vector2 checkPos;
     CancellationToken cancellationToken;
 
-    Action<Finger?>? _onSelected;
-    Action<Finger?>? _onDeselected;
-    Action<Finger>? _onUpdate;
-    Action<Finger>? _onUp;
+    PickUpHandlers? _pickUp;
 
     protected override MechanicRules Rules => MechanicRules.DragToWorld;
 
@@ -70,23 +67,16 @@ public class DragToWorld : InputMechanic
         cancellationToken = token;
     }
 
+    PickUpHandlers PickUp => _pickUp ??= new(SelectHandler, DeselectHandler, FingerUpdateHandler, FingerUpHandler);
+
     protected override void AttachHandlers()
     {
-        selectable!.Selected += _onSelected ??= SelectHandler;
-        selectable.Deselected += _onDeselected ??= DeselectHandler;
-        Fingers.FingerUpdate += _onUpdate ??= FingerUpdateHandler;
-        Fingers.FingerUp += _onUp ??= FingerUpHandler;
+        PickUp.Attach(selectable!, Fingers);
     }
 
     protected override void CleanUp()
     {
-        if (selectable is not null)
-        {
-            selectable.Selected -= _onSelected;
-            selectable.Deselected -= _onDeselected;
-        }
-        Fingers.FingerUpdate -= _onUpdate;
-        Fingers.FingerUp -= _onUp;
+        _pickUp?.Detach();
         if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 

@@ -31,10 +31,7 @@ public class Scan : InputMechanic, IMechanic
     CancellationToken cancellationToken;
     Transform? scannerTrans;
 
-    Action<Finger?>? _onSelected;
-    Action<Finger?>? _onDeselected;
-    Action<Finger>? _onUpdate;
-    Action<Finger>? _onUp;
+    PickUpHandlers? _pickUp;
 
     /// <summary>The scanner of the current (or last) run.</summary>
     public Transform? Scanner => scannerTrans;
@@ -75,23 +72,16 @@ public class Scan : InputMechanic, IMechanic
         if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 
+    PickUpHandlers PickUp => _pickUp ??= new(SelectHandler, DeselectHandler, FingerUpdateHandler, FingerUpHandler);
+
     protected override void AttachHandlers()
     {
-        selectable!.Selected += _onSelected ??= SelectHandler;
-        selectable.Deselected += _onDeselected ??= DeselectHandler;
-        Fingers.FingerUpdate += _onUpdate ??= FingerUpdateHandler;
-        Fingers.FingerUp += _onUp ??= FingerUpHandler;
+        PickUp.Attach(selectable!, Fingers);
     }
 
     protected override void CleanUp()
     {
-        if (selectable is not null)
-        {
-            selectable.Selected -= _onSelected;
-            selectable.Deselected -= _onDeselected;
-        }
-        Fingers.FingerUpdate -= _onUpdate;
-        Fingers.FingerUp -= _onUp;
+        _pickUp?.Detach();
         if (dragTranslate is not null) dragTranslate.Enabled = false;
     }
 
