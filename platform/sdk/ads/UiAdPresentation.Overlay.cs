@@ -16,6 +16,12 @@ public sealed partial class UiAdPresentation
     public const string HintText = "Tap the advert to visit the advertiser";
     public const string ClickedText = "The advertiser's page would open now";
 
+    /// <summary>
+    /// Presses on the overlay count only once it has been up this long (unscaled), so the second
+    /// press of a double click on the button that opened the advert does not close it at once.
+    /// </summary>
+    public const double PressGuardSeconds = 0.5;
+
     /// <summary>The label of a full-screen advert.</summary>
     public static string FullScreenText(MaxAdKind kind) => kind switch
     {
@@ -107,7 +113,7 @@ public sealed partial class UiAdPresentation
                 38, Muted, TextAnchor.MiddleCenter);
 
             var overlay = new Overlay(canvas, body, title, placement, hint, countdown);
-            close.onClick.AddListener(() => overlay._ad?.Close());
+            close.onClick.AddListener(overlay.Close);
             click.Clicked = overlay.Click;
             canvas.GameObject.SetActive(false);
             return overlay;
@@ -142,9 +148,17 @@ public sealed partial class UiAdPresentation
             if (_countdown.text != _countdownText) _countdown.text = _countdownText;
         }
 
+        // The countdown runs in unscaled time from the moment the advert is shown.
+        static bool TakesPresses(FullScreenAd ad) => ad.WatchedToEnd || ad.DurationSeconds - ad.RemainingSeconds >= PressGuardSeconds;
+
+        void Close()
+        {
+            if (_ad is { } ad && TakesPresses(ad)) ad.Close();
+        }
+
         void Click()
         {
-            if (_ad is not { IsClosed: false } ad) return;
+            if (_ad is not { IsClosed: false } ad || !TakesPresses(ad)) return;
             _hint.text = ClickedText;
             ad.Click();
         }

@@ -30,6 +30,7 @@ public class AdDemoSceneTests
         Assert.Equal(0, t.Engine.Time.TimeScale);
         Assert.Equal("Interstitial advert", TextOf(t, UiAdPresentation.TitleObjectName));
 
+        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         t.Step();
         Assert.Equal("Last event: Closed", Status(t));
@@ -49,7 +50,7 @@ public class AdDemoSceneTests
         using var t = Start();
         ClickObject(t, AdDemoScene.RewardedButtonName);
         Assert.True(t.RunUntil(() => Drew(t, UiAdPresentation.BackdropObjectName), 10));
-        if (watchToEnd) t.StepSeconds(10.5f);
+        t.StepSeconds(watchToEnd ? 10.5f : (float)UiAdPresentation.PressGuardSeconds);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         t.Step();
         Assert.Equal(expected, Status(t));

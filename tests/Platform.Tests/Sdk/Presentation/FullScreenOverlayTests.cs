@@ -87,6 +87,7 @@ public class FullScreenOverlayTests
         Click(t, new Vector2(20, 20));
         Assert.Equal(0, presses);
 
+        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
         Click(t, QuadOf(t, UiAdPresentation.BodyObjectName).Center);
         t.Step();
         Assert.Equal(["Interstitial displayed", "Interstitial clicked"], heard);
@@ -129,6 +130,33 @@ public class FullScreenOverlayTests
         Assert.Equal(rewarded ? ["Rewarded displayed", "Rewarded reward", "Rewarded hidden"] : ["Rewarded displayed", "Rewarded hidden"], heard);
     }
 
+    [Theory]
+    [InlineData(MaxAdKind.Rewarded)]
+    [InlineData(MaxAdKind.Interstitial)]
+    public void The_second_press_of_a_double_click_that_opened_an_advert_neither_closes_nor_clicks_it(MaxAdKind kind)
+    {
+        using var t = new TestHost();
+        var ads = InstallAds(t);
+        var sdk = MaxSdk.Current;
+        var heard = Record(sdk);
+        ShowFullScreen(t, sdk, kind);
+        t.Engine.Time.TimeScale = 0;
+
+        // A double click is two presses a few frames apart; the second lands on the advert.
+        t.StepSeconds(0.1f);
+        ClickObject(t, UiAdPresentation.CloseButtonObjectName);
+        Click(t, QuadOf(t, UiAdPresentation.BodyObjectName).Center);
+        t.Step();
+        Assert.NotNull(ads.FullScreen);
+        Assert.Equal([$"{kind} displayed"], heard);
+
+        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
+        ClickObject(t, UiAdPresentation.CloseButtonObjectName);
+        t.Step();
+        Assert.Null(ads.FullScreen);
+        Assert.Equal([$"{kind} displayed", $"{kind} hidden"], heard);
+    }
+
     [Fact]
     public void An_interstitial_goes_away_by_itself_when_its_countdown_runs_out_in_unscaled_time()
     {
@@ -165,6 +193,7 @@ public class FullScreenOverlayTests
         Assert.True(Vector2.Distance(expected, QuadOf(t, UiAdPresentation.CloseButtonObjectName).Center) < 0.1f);
         AssertRect(view, QuadOf(t, UiAdPresentation.BackdropObjectName));
 
+        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
         Click(t, expected);
         t.Step();
         Assert.Equal(["Interstitial displayed", "Interstitial hidden"], heard);
@@ -187,6 +216,7 @@ public class FullScreenOverlayTests
         t.Engine.DestroyImmediate(overlay.GameObject);
         t.Step();
         Assert.True(Drew(t, UiAdPresentation.BackdropObjectName));
+        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         Assert.Null(ads.FullScreen);
         Assert.Empty(t.Logs.Messages(Platform.Logging.LogLevel.Error));
