@@ -44,7 +44,7 @@ public sealed record SdkSettings
 
     static readonly EngineLocal<SdkSettings> Loaded = new(e => Load(e.DataFolder));
 
-    /// <summary>A missing file gives the defaults; a broken file or value a warning naming the setting and the default for it.</summary>
+    /// <summary>A missing file gives the defaults; a broken file or value an error line naming the setting and the default for it (errors, since the game logs nothing below them).</summary>
     public static SdkSettings Load(string? dataFolder)
     {
         var defaults = new SdkSettings();
@@ -55,15 +55,15 @@ public sealed record SdkSettings
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return Read(doc.RootElement, defaults);
-            Log.Warning($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
+            Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
         }
         catch (JsonException e)
         {
-            Log.Warning($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+            Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
         }
         return defaults;
     }
@@ -152,5 +152,5 @@ public sealed record SdkSettings
     }
 
     static void Invalid(string name, string expected) =>
-        Log.Warning($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+        Log.Error($"{Tag} Setting \"{name}\" must be {expected}; using the default");
 }

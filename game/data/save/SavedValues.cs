@@ -5,7 +5,7 @@ namespace SaveLoad;
 
 /// <summary>
 /// Range checks of the player record's numbers, used when it is loaded and when it is written: a
-/// value that is not finite or out of range gives the fresh record's value, with a warning.
+/// value that is not finite or out of range gives the fresh record's value, with an error line.
 /// </summary>
 internal static class SavedValues
 {
@@ -28,7 +28,7 @@ internal static class SavedValues
         {
             if (level >= 1 && count >= 0) continue;
             counts.Remove(level);
-            Log.Warning($"[Save] The saved {field} entry {level.ToString(CultureInfo.InvariantCulture)}: {count.ToString(CultureInfo.InvariantCulture)} is not a level of 1 or more with a count of 0 or more; it is dropped");
+            Log.Error($"[Save] The saved {field} entry {level.ToString(CultureInfo.InvariantCulture)}: {count.ToString(CultureInfo.InvariantCulture)} is not a level of 1 or more with a count of 0 or more; it is dropped");
         }
         return counts;
     }
@@ -41,14 +41,14 @@ internal static class SavedValues
         {
             if (list is not null) continue;
             placements[address] = new List<string>();
-            Log.Warning($"[Save] The saved placements of {address} are not a list; loading none");
+            Log.Error($"[Save] The saved placements of {address} are not a list; loading none");
         }
         return placements;
     }
 
     static T Replaced<T>(string field, T value, T fallback, string expected) where T : IFormattable
     {
-        Log.Warning($"[Save] The saved {field} {value.ToString(null, CultureInfo.InvariantCulture)} is not {expected}; using {fallback.ToString(null, CultureInfo.InvariantCulture)}");
+        Log.Error($"[Save] The saved {field} {value.ToString(null, CultureInfo.InvariantCulture)} is not {expected}; using {fallback.ToString(null, CultureInfo.InvariantCulture)}");
         return fallback;
     }
 }

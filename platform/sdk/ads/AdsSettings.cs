@@ -57,18 +57,18 @@ public sealed record AdsSettings
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
+                Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
                 return defaults;
             }
             return Read(doc.RootElement, defaults);
         }
         catch (JsonException e)
         {
-            Log.Warning($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+            Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
         }
         return defaults;
     }
@@ -139,11 +139,11 @@ public sealed record AdsSettings
                 && Enum.IsDefined(kind))
                 kinds.Add(kind);
             else
-                Log.Warning($"{Tag} An entry of \"{name}\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored");
+                Log.Error($"{Tag} An entry of \"{name}\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored");
         }
         return kinds;
     }
 
     static void Invalid(string name, string expected) =>
-        Log.Warning($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+        Log.Error($"{Tag} Setting \"{name}\" must be {expected}; using the default");
 }

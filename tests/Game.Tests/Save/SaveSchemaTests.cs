@@ -192,7 +192,7 @@ public class SaveSchemaTests : IDisposable
         again.Load();
 
         Assert.Equal(expected, Loaded[field](context));
-        Assert.True(t.Logs.ContainsStart(LogLevel.Warning, $"[Save] The saved {field} "), string.Join("\n", t.Logs.Messages(LogLevel.Warning)));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, $"[Save] The saved {field} "), string.Join("\n", t.Logs.Messages(LogLevel.Error)));
         if (field != "TopLevel") Assert.Equal(2, context.GameData!.LevelTop);
         again.Save();
         var written = JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]![field]!;
@@ -216,7 +216,7 @@ public class SaveSchemaTests : IDisposable
         Assert.Equal(new Dictionary<int, int> { [4] = 2 }, data.countLevelWin);
         Assert.Empty(data.ItemLevelComplete!["L_001"]);
         Assert.Equal(["L1_a"], data.ItemLevelComplete["L_002"]);
-        Assert.Equal(4, t.Logs.Messages(LogLevel.Warning).Count(m => m.StartsWith("[Save] The saved ", StringComparison.Ordinal)));
+        Assert.Equal(4, t.Logs.Messages(LogLevel.Error).Count(m => m.StartsWith("[Save] The saved ", StringComparison.Ordinal)));
     }
 
     [Fact]

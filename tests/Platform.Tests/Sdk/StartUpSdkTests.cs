@@ -33,8 +33,8 @@ public class SdkSettingsTests
         Assert.Equal("{\"campaign\":\"c\"}", s.ConversionData);
         Assert.Equal(SdkResponse.Success, s.SocialInit);
         Assert.Equal(SdkResponse.Success, s.AnalyticsDependencies);
-        Assert.Contains(t.Logs.Messages(LogLevel.Warning), m => m.Contains("\"social.init.outcome\""));
-        Assert.Contains(t.Logs.Messages(LogLevel.Warning), m => m.Contains("\"analytics.dependencies.delayMilliseconds\""));
+        Assert.Contains(t.Logs.Messages(LogLevel.Error), m => m.Contains("\"social.init.outcome\""));
+        Assert.Contains(t.Logs.Messages(LogLevel.Error), m => m.Contains("\"analytics.dependencies.delayMilliseconds\""));
         Assert.DoesNotContain(t.Logs.Messages(LogLevel.Debug), m => m.Contains("secret"));
 
         Assert.True(ConsentSdk.Current.FormRequired);
@@ -46,13 +46,14 @@ public class SdkSettingsTests
     [InlineData("not json")]
     [InlineData("[]")]
     [InlineData("{ \"consent\": 3 }")]
-    public void A_broken_settings_file_gives_the_placeholders_with_a_warning(string text)
+    public void A_broken_settings_file_gives_the_placeholders_with_a_line_that_the_games_error_filter_lets_through(string text)
     {
         using var t = new TestHost();
+        Log.FilterLevel = LogLevel.Error;
         File.WriteAllText(Path.Combine(t.DataFolder, SdkSettings.FileName), text);
         var s = SdkSettings.Load(t.DataFolder);
         Assert.Equal(new SdkSettings(), s);
-        Assert.NotEmpty(t.Logs.Messages(LogLevel.Warning));
+        Assert.NotEmpty(t.Logs.Messages(LogLevel.Error));
     }
 
     [Fact]

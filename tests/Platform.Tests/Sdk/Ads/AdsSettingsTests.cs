@@ -40,16 +40,17 @@ public class AdsSettingsTests
     }
 
     [Fact]
-    public void A_broken_file_gives_the_placeholders_with_a_warning()
+    public void A_broken_file_gives_the_placeholders_with_a_line_that_the_games_error_filter_lets_through()
     {
         using var t = new TestHost();
+        Log.FilterLevel = LogLevel.Error;
         File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), "{ \"sdkKey\": \"SECRET\",\n  oops }");
         Assert.Equal(new AdsSettings(), AdsSettings.Load(t.DataFolder));
-        Assert.True(t.Logs.Contains(LogLevel.Warning, "[AdsSettings] ads_settings.json is not valid JSON (line 2); using the placeholder settings"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[AdsSettings] ads_settings.json is not valid JSON (line 2); using the placeholder settings"));
 
         File.WriteAllText(Path.Combine(t.DataFolder, AdsSettings.FileName), "[1]");
         Assert.Equal(new AdsSettings(), AdsSettings.Load(t.DataFolder));
-        Assert.True(t.Logs.Contains(LogLevel.Warning, "[AdsSettings] ads_settings.json is not a JSON object; using the placeholder settings"));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[AdsSettings] ads_settings.json is not a JSON object; using the placeholder settings"));
     }
 
     [Fact]
@@ -64,7 +65,7 @@ public class AdsSettingsTests
 
         Assert.Equal((new AdsSettings().SdkKey, "U"), (s.SdkKey, s.UserId));
         Assert.Equal(new[] { MaxAdKind.MRec }, s.FailingFormats);
-        Assert.Equal(2, t.Logs.Messages(LogLevel.Warning).Count());
+        Assert.Equal(2, t.Logs.Messages(LogLevel.Error).Count());
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public class AdsSettingsTests
             "[AdsSettings] Setting \"interstitialSeconds\" must be a number of seconds from 0 to 3600; using the default",
             "[AdsSettings] Setting \"loadDelayMilliseconds\" must be a whole number of milliseconds from 0 to 600000; using the default",
             "[AdsSettings] An entry of \"failingFormats\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored",
-        }, t.Logs.Messages(LogLevel.Warning));
+        }, t.Logs.Messages(LogLevel.Error));
         Assert.DoesNotContain(t.Logs.Entries, e => e.Message.Contains("SECRET") || e.Message.Contains("12345"));
     }
 }
