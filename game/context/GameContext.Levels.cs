@@ -27,12 +27,23 @@ public partial class GameContext
         }
         else
         {
-            var csv = LevelPlayOrder.ToCsv(order);
-            Log.Error("[Init Level] Use remote level: " + csv);
-            repository = new RemoteLevelRepository(database, csv);
+            repository = RemoteOrder(database, order);
+            // A fetched order that names no playable level would leave nothing to play.
+            if (repository.LevelNumber == 0 && order != defaultLevel)
+            {
+                Log.Error("[Init Level] The play order of \"" + ConfigKey.LevelProduction + "\" gives no level; using the built-in order");
+                repository = RemoteOrder(database, defaultLevel);
+            }
         }
         if (repository.LevelNumber == 0) Log.Error("[Init Level] The level catalogue is empty");
         LevelRepository = repository;
         levelLoader = new AddressableLevelLoader(repository);
+    }
+
+    static RemoteLevelRepository RemoteOrder(SheetLevelDatabase database, string order)
+    {
+        var csv = LevelPlayOrder.ToCsv(order);
+        Log.Error("[Init Level] Use remote level: " + csv);
+        return new RemoteLevelRepository(database, csv);
     }
 }

@@ -66,6 +66,21 @@ public class InitLevelsTests
         Assert.True(t.Logs.Contains(LogLevel.Error, "[Init Level] Remote level line 3: '../saves/Save0' is not a valid template address; the level is skipped"));
     }
 
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("Id,PrefabAddress 1,L_999 2,../saves/Save0")]
+    public void A_fetched_order_that_gives_no_level_falls_back_to_the_built_in_order(string levelProd)
+    {
+        using var t = new TestHost();
+        var context = ContextWith(levelProd, ContentSheet());
+
+        context.InitLevels();
+
+        Assert.Equal(LevelPlayOrder.Addresses, context.LevelRepository!.GetAll().Select(l => l.PrefabAddress));
+        Assert.True(t.Logs.Contains(LogLevel.Error, "[Init Level] The play order of \"level_prod\" gives no level; using the built-in order"));
+        Assert.False(t.Logs.Contains(LogLevel.Error, "[Init Level] The level catalogue is empty"));
+    }
+
     [Fact]
     public void Without_sheet_data_the_catalogue_is_empty_and_the_start_up_goes_on()
     {
