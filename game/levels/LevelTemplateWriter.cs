@@ -73,7 +73,10 @@ public static class LevelTemplateWriter
     public static string Write(LevelLayout level)
     {
         var slots = level.Slots;
-        var phases = level.Phases ?? slots.Select(s => s.Name.Length >= 2 ? s.Name[..2] : s.Name).Distinct(StringComparer.Ordinal).ToList();
+        var phases = level.Phases ?? slots.Select(PhaseOf).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        // The board draws the slots in the order given; the bar lists them phase by phase.
+        var rank = phases.Select((p, i) => (p, i)).ToDictionary(e => e.p, e => e.i, StringComparer.Ordinal);
+        var barOrder = slots.OrderBy(s => rank.GetValueOrDefault(PhaseOf(s), int.MaxValue)).ToList();
         var root = new JsonObject
         {
             ["id"] = "root",
@@ -82,7 +85,7 @@ public static class LevelTemplateWriter
                 new JsonObject
                 {
                     ["type"] = nameof(LevelManager),
-                    ["itemSprites"] = Refs(slots.Select(s => SlotId(s.Name))),
+                    ["itemSprites"] = Refs(barOrder.Select(s => SlotId(s.Name))),
                     ["listPhase"] = new JsonArray(phases.Select(p => (JsonNode)new JsonObject
                     {
                         ["name"] = p,
@@ -297,6 +300,8 @@ public static class LevelTemplateWriter
     };
 
     public static string SlotId(string name) => "slot_" + name;
+
+    static string PhaseOf(SlotLayout slot) => slot.Name.Length >= 2 ? slot.Name[..2] : slot.Name;
 
     static string MarkerId(string name) => "done_" + name;
 

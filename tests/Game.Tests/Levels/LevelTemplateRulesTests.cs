@@ -20,6 +20,21 @@ public class LevelTemplateRulesTests
         Assert.Empty(content.LevelErrors());
     }
 
+    [Fact]
+    public void Slots_are_drawn_in_the_order_given_while_the_bar_and_the_phase_list_go_phase_by_phase()
+    {
+        // An ear drawn behind the head it overlaps is given first, though its phase comes later.
+        var level = JsonNode.Parse(Written(null, "L2_earL", "L1_head", "L2_earR", "L3_nose"))!.AsObject();
+
+        static IEnumerable<JsonObject> Objects(JsonObject o) =>
+            new[] { o }.Concat((o["children"]?.AsArray() ?? []).SelectMany(c => Objects(c!.AsObject())));
+        var drawn = Objects(level).Select(o => (string?)o["id"]).Where(id => id is not null && id.StartsWith("slot_", StringComparison.Ordinal) && !id.EndsWith("_script", StringComparison.Ordinal));
+        var manager = level["components"]![0]!;
+        Assert.Equal(["slot_L2_earL", "slot_L1_head", "slot_L2_earR", "slot_L3_nose"], drawn);
+        Assert.Equal(["slot_L1_head", "slot_L2_earL", "slot_L2_earR", "slot_L3_nose"], manager["itemSprites"]!.AsArray().Select(r => (string?)r!["ref"]));
+        Assert.Equal(["L1", "L2", "L3"], manager["listPhase"]!.AsArray().Select(p => (string?)p!["name"]));
+    }
+
     [Theory]
     [InlineData(new[] { "L1a", "L12" }, null, "templates/L_001_New.json: the slot name 'L12' has a digit right after its phase prefix L1")]
     [InlineData(new[] { "L1a", "L3a" }, null, "templates/L_001_New.json: the phases have a gap: no slot of phase L2 below L3")]
