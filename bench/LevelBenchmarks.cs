@@ -57,8 +57,10 @@ public class LevelBenchmarks
     static string LoopingSlots(string json)
     {
         var root = JsonNode.Parse(json)!;
-        foreach (var slot in root["children"]![1]!["children"]![0]!["children"]![0]!["children"]!.AsArray())
+        var board = root["children"]![0]!["children"]![0]!["children"]![0]!;
+        foreach (var slot in board["children"]!.AsArray())
         {
+            if (!((string?)slot!["id"])!.StartsWith("slot_", StringComparison.Ordinal)) continue;
             var script = slot!["children"]![0]!.AsObject();
             var id = (string)script["id"]!;
             var pass = new JsonObject

@@ -126,10 +126,10 @@ public class LevelScriptBenchmarks
     {
         public int Runs { get; private set; }
 
-        protected override Task OnExecuting(CancellationToken cancellationToken)
+        protected override ValueTask OnExecuting(CancellationToken cancellationToken)
         {
             Runs++;
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
     }
 }

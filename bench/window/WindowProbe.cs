@@ -54,7 +54,10 @@ public static class WindowProbe
             for (var i = 1; i < idleFrames; i++) Measure(window, engine, i >= warm ? idle : null);
             if (args.Dump is { } dump) CommandDump.Write(renderer.LastFrame, dump);
 
+            // The drag: from the press until the piece lands on its slot (the path passes over it);
+            // the placement: from then on, the piece settling and the slot's script starting.
             var drag = new Sampler();
+            var place = new Sampler();
             var path = DragPath(engine, game);
             var dragFrames = args.Frames - idleFrames;
             if (path is { } p)
@@ -66,11 +69,14 @@ public static class WindowProbe
                     var a = i / 20f;
                     var point = i < 10 ? p.Start + new Vector2(6, -12) * i : p.Start + new Vector2(60, -200) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 80;
                     engine.Input.Inject(new PointerEvent(PointerPhase.Move, point));
-                    Measure(window, engine, i >= warm ? drag : null);
+                    // The frame in which the piece lands counts as the placement's.
+                    var (bytes, ms) = Measure(window, engine, null);
+                    (p.Placed() ? place : drag).Add(bytes, ms);
                     if (i == dragFrames / 2 && args.Screenshot is { } shot) WindowHost.Screenshot(shot);
                 }
                 engine.Input.Inject(new PointerEvent(PointerPhase.Up, p.Start));
-                window.RunFrame(engine);
+                var (upBytes, upMs) = Measure(window, engine, null);
+                (p.Placed() ? place : drag).Add(upBytes, upMs);
             }
             figures.PeakRssMiB = PeakRssMiB();
             engine.Quit();
@@ -93,6 +99,9 @@ public static class WindowProbe
                 $"idle_allocating_frames={idle.AllocatingFrames}",
                 F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),
                 $"drag_allocating_frames={drag.AllocatingFrames}",
+                $"drag_frames={drag.Frames}",
+                F("place_alloc_b", place.Bytes),
+                $"place_allocating_frames={place.AllocatingFrames}",
                 F("idle_frame_ms", idle.MsPerFrame),
                 F("drag_frame_ms", drag.MsPerFrame),
                 F("peak_rss_mib", figures.PeakRssMiB),
@@ -108,21 +117,28 @@ public static class WindowProbe
 
     static string F(string name, double value) => $"{name}={value.ToString("0.###", CultureInfo.InvariantCulture)}";
 
-    static void Measure(WindowHost window, Engine engine, Sampler? sampler)
+    static (long Bytes, double Ms) Measure(WindowHost window, Engine engine, Sampler? sampler)
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var t = Stopwatch.GetTimestamp();
         window.RunFrame(engine);
-        sampler?.Add(GC.GetAllocatedBytesForCurrentThread() - bytes, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        var frame = (GC.GetAllocatedBytesForCurrentThread() - bytes, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        if (frame.Item1 > 0 && Environment.GetEnvironmentVariable("TRACE_ALLOC") is not null) Console.Error.WriteLine($"TRACE frame {engine.Time.FrameCount} bytes {frame.Item1}");
+        sampler?.Add(frame.Item1, frame.Item2);
+        return frame;
     }
 
-    /// <summary>From the first piece in the bar; none when the level has no pieces.</summary>
-    static (Vector2 Start, int Unused)? DragPath(Engine engine, GameLauncher game)
+    /// <summary>From the first piece in the bar; none when the level has no pieces. Placed once the piece hangs under neither its entry nor the bar.</summary>
+    static (Vector2 Start, Func<bool> Placed)? DragPath(Engine engine, GameLauncher game)
     {
-        var container = game.Viewer?.Manager?.itemContainerTrans;
+        var manager = game.Viewer?.Manager;
+        var container = manager?.itemContainerTrans;
         var entry = container?.Children.Select(c => c.GameObject).FirstOrDefault(g => g.ActiveInHierarchy && !g.IsDestroyRequested);
         if (entry is null) return null;
-        return (engine.Graphics.MainView.WorldToScreen(entry.Transform.Position), 0);
+        var piece = entry.GetComponent<DraggableItem>()?.imageItem?.Transform;
+        var bar = manager!.scrollRect?.Transform;
+        bool Placed() => piece is not null && (piece.GameObject.IsDestroyed || (piece.Parent != entry.Transform && piece.Parent != bar));
+        return (engine.Graphics.MainView.WorldToScreen(entry.Transform.Position), Placed);
     }
 
     /// <summary>The process's peak resident set (VmHWM), in MiB.</summary>
@@ -141,23 +157,25 @@ public static class WindowProbe
 
     sealed class Sampler
     {
-        long _bytes;
         double _ms;
-        int _frames;
 
         /// <summary>Frames that allocated at all: a one-off event (a piece leaving the bar) rather than a steady cost.</summary>
         public int AllocatingFrames { get; private set; }
 
+        public long Bytes { get; private set; }
+
+        public int Frames { get; private set; }
+
         public void Add(long bytes, double ms)
         {
             if (bytes > 0) AllocatingFrames++;
-            _bytes += bytes;
+            Bytes += bytes;
             _ms += ms;
-            _frames++;
+            Frames++;
         }
 
-        public double BytesPerFrame => _frames == 0 ? double.NaN : _bytes / (double)_frames;
+        public double BytesPerFrame => Frames == 0 ? double.NaN : Bytes / (double)Frames;
 
-        public double MsPerFrame => _frames == 0 ? double.NaN : _ms / _frames;
+        public double MsPerFrame => Frames == 0 ? double.NaN : _ms / Frames;
     }
 }

@@ -5,9 +5,9 @@ namespace Games;
 /// <summary>The last action of a level's script: tells the game with "lvcoml" that the level is finished.</summary>
 public class LevelComplete : VisualAction
 {
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Engine.Messenger.Broadcast(EventKey.LevelComplete);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -19,7 +19,7 @@ public class Timeline : Component
         var token = tokenSource.Token;
         if (startingAction is null || startingAction.IsDestroyed)
             throw new InvalidOperationException($"Timeline on {GameObject.Path} has no starting action");
-        await startingAction.Execute(token);
+        await startingAction.Run(token);
     }
 
     /// <summary>Cancels the script's token for this run and every later one.</summary>

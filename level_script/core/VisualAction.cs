@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Logging;
 using Platform.Tasks;
@@ -45,8 +46,8 @@ public abstract class VisualAction : Component, IDisposable
         return Task.CompletedTask;
     }
 
-    /// <summary>The action's own work.</summary>
-    protected abstract Task OnExecuting(CancellationToken cancellationToken);
+    /// <summary>The action's own work; its task is awaited once, by the run.</summary>
+    protected abstract ValueTask OnExecuting(CancellationToken cancellationToken);
 
     /// <summary>
     /// Runs the action once. An exception of a step (cancellation included) skips the later steps and
@@ -54,7 +55,14 @@ public abstract class VisualAction : Component, IDisposable
     /// object has been destroyed does nothing, and a run whose object goes away mid-run ends quietly,
     /// whatever ended it.
     /// </summary>
-    public async Task Execute(CancellationToken cancellationToken)
+    public Task Execute(CancellationToken cancellationToken) => Run(cancellationToken).AsTask();
+
+    /// <summary>
+    /// The run of <see cref="Execute"/> as a pooled task, for the control flow that awaits its
+    /// children: it must be awaited exactly once.
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    internal async ValueTask Run(CancellationToken cancellationToken)
     {
         if (IsDestroyed) return;
         try

@@ -38,7 +38,7 @@ public class ShowHintPath : BaseHint
         if (CanShow) AttachHandlers();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (!Configured.IsSet(hintGraphic))
         {

@@ -14,19 +14,19 @@ public class ShowTextHint : BaseHint
 {
     public string hintTextId = "";
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var dialogs = ServiceLocator.GetService<DialogManager>();
         if (dialogs is null)
         {
             Log.Error($"ShowTextHint on {GameObject.Path}: no dialog manager; the hint '{hintTextId}' is not shown");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        if (!dialogs.TryShowModalDialogOnce<NotificationOkDialog>(DialogId.Hint, out var dialog)) return Task.CompletedTask;
+        if (!dialogs.TryShowModalDialogOnce<NotificationOkDialog>(DialogId.Hint, out var dialog)) return ValueTask.CompletedTask;
         var id = hintTextId ?? "";
         var localization = ServiceLocator.GetService<ILocalizationService>();
         if (localization is null) Log.Error($"ShowTextHint on {GameObject.Path}: no localization service; the hint shows the id '{id}'");
         dialog.SetContentText(localization?.GetLocalizedString(id) ?? id);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -5,9 +5,9 @@ public class ClearEraseBrush : VisualAction
 {
     public Eraser? eraser;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (Configured.IsSet(eraser)) eraser!.Clear();
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -43,7 +43,7 @@ public abstract class InputMechanic : VisualAction
     /// <summary>The mechanic's clean-up step; detaching a handler that is not attached does nothing.</summary>
     protected abstract void CleanUp();
 
-    protected sealed override async Task OnExecuting(CancellationToken cancellationToken)
+    protected sealed override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var rules = Rules;
         if (rules.ResetsFlag) CompletionFlag = false;

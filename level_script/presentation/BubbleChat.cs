@@ -13,7 +13,7 @@ public sealed class BubbleChat : VisualAction
     public Text? chatText;
     public string dialogId = "";
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var label = chatText;
         if (label is null)

@@ -12,5 +12,5 @@ public sealed class ChangeImage : VisualAction
     public Ease ease;
     public float duration = 1f;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }

@@ -9,7 +9,7 @@ public sealed class CopyPosition : VisualAction
     public Transform? dest;
     public Transform? source;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (!ActionTargets.Alive(dest)) ActionTargets.ReportMissing(this, nameof(dest));
         else if (!ActionTargets.Alive(source)) ActionTargets.ReportMissing(this, nameof(source));
@@ -18,6 +18,6 @@ public sealed class CopyPosition : VisualAction
             var p = source!.Position;
             dest!.Position = new Vector3(p.X, p.Y, 0f);
         }
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -8,17 +8,17 @@ public sealed class DestroySceneObject : VisualAction
 {
     public GameObject? target;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var obj = target;
         if (!ActionTargets.Alive(obj))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         Engine.Destroy(obj);
         Log.Info("destroy");
         Engine.Messenger.Broadcast(ObjectMessages.ObjectTouched, obj!);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

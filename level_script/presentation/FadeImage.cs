@@ -33,7 +33,7 @@ public sealed class FadeImage : VisualAction
         if (target is { IsDestroyed: false } image && ObjectOf(image) is not null) Log.Info(Line(" target OnInitializing--- ", image));
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var image = target;
         if (image is null || (image.IsDestroyed && ObjectOf(image) is { IsDestroyed: false }))

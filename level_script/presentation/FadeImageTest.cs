@@ -29,15 +29,15 @@ public sealed class FadeImageTest : VisualAction
         return Task.CompletedTask;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var image = target;
         if (!ActionTargets.Alive(image))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        return AlphaFade.Run(image!, () => image!.color, c => image!.color = c, endAlpha, duration, ease);
+        return new ValueTask(AlphaFade.Run(image!, () => image!.color, c => image!.color = c, endAlpha, duration, ease));
     }
 
     protected override void OnDestroy()

@@ -12,14 +12,14 @@ public sealed class FadeSprite : VisualAction
     public Ease ease;
     public float duration = 1f;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var renderer = target;
         if (!ActionTargets.Alive(renderer))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        return AlphaFade.Run(renderer!, () => renderer!.color, c => renderer!.color = c, endAlpha, duration, ease);
+        return new ValueTask(AlphaFade.Run(renderer!, () => renderer!.color, c => renderer!.color = c, endAlpha, duration, ease));
     }
 }

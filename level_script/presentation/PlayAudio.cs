@@ -10,11 +10,11 @@ public sealed class PlayAudio : VisualAction
 
     public AudioSource? audioSource;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
-        if (audioSource is null) return Task.CompletedTask;
+        if (audioSource is null) return ValueTask.CompletedTask;
         audioSource.clip = audioClip;
         audioSource.Play();
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -8,10 +8,10 @@ public sealed class SetActive : VisualAction
     public GameObject? go;
     public bool active;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (ActionTargets.Alive(go)) go!.SetActive(active);
         else ActionTargets.ReportMissing(this, nameof(go));
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -8,16 +8,16 @@ public sealed class SetActiveObject : VisualAction
     public GameObject? go;
     public bool active;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var obj = go;
         if (!ActionTargets.Alive(obj))
         {
             ActionTargets.ReportMissing(this, nameof(go));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         obj!.SetActive(active);
         Engine.Messenger.Broadcast(ObjectMessages.ObjectTouched, obj);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

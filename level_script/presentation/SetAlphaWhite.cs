@@ -12,14 +12,14 @@ public sealed class SetAlphaWhite : VisualAction
     public float duration = 1f;
     public Ease ease;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var fx = whiteSpriteFx;
         if (fx is null)
         {
             Log.Error($"[SetAlphaWhite] '{GameObject.Path}' has no {nameof(WhiteSpriteFx)}");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        return EffectTween.Run(start, end, duration, ease, fx, fx.SetAlpha);
+        return new ValueTask(EffectTween.Run(start, end, duration, ease, fx, fx.SetAlpha));
     }
 }

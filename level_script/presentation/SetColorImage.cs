@@ -13,14 +13,14 @@ public sealed class SetColorImage : VisualAction
     public float duration = 1f;
     public Ease ease;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var fx = colorSpriteFx;
         if (fx is null)
         {
             Log.Error($"[SetColorImage] '{GameObject.Path}' has no {nameof(ColorImageFx)}");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        return EffectTween.Run(start, end, duration, ease, fx, fx.SetColor);
+        return new ValueTask(EffectTween.Run(start, end, duration, ease, fx, fx.SetColor));
     }
 }

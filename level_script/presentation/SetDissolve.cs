@@ -13,14 +13,14 @@ public sealed class SetDissolve : VisualAction
     public float duration = 1f;
     public Ease ease;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var fx = _dissolveSpriteFx;
         if (fx is null)
         {
             Log.Error($"[SetDissolve] '{GameObject.Path}' has no {nameof(DissolveSpriteFx)}");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
-        return EffectTween.Run(start, end, duration, ease, fx, fx.SetThreshold);
+        return new ValueTask(EffectTween.Run(start, end, duration, ease, fx, fx.SetThreshold));
     }
 }

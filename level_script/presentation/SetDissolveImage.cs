@@ -42,13 +42,13 @@ public sealed class SetDissolveImage : VisualAction
         return Task.CompletedTask;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var fx = dissolveSpriteFx;
         if (fx is null)
         {
             Log.Error($"[SetDissolveImage] '{GameObject.Path}' has no {nameof(UIDissolve)}");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         var value = start;
         var factor = Tween.To(() => value, v =>
@@ -56,7 +56,7 @@ public sealed class SetDissolveImage : VisualAction
             value = v;
             fx.effectFactor = v;
         }, end, durationRemote > 0f ? RemoteDuration : duration).SetEase(ease);
-        if (!(durationRemote > 0f)) return factor.SetTarget(fx).AwaitCompletion();
+        if (!(durationRemote > 0f)) return new ValueTask(factor.SetTarget(fx).AwaitCompletion());
 
         var sequence = Tween.Sequence().SetTarget(fx);
         if (fx.GetComponent<Image>() is { } image)
@@ -69,7 +69,7 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{fx.GameObject.Path}' has no image to fade in");
             sequence.Append(factor);
         }
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 
     protected override void OnDestroy()

@@ -8,10 +8,10 @@ public sealed class SetEnableComponent : VisualAction
     public Component? component;
     public bool enable;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (ActionTargets.Alive(component)) component!.Enabled = enable;
         else ActionTargets.ReportMissing(this, nameof(component));
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -18,17 +18,17 @@ public sealed class SetNativeSize : VisualAction
     public float duration = 0.5f;
     public Ease ease;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var image = _dissolveSpriteFx;
         var rect = ActionTargets.Alive(image) ? image!.rectTransform : null;
         if (rect is null)
         {
             ActionTargets.ReportMissing(this, "image with a rect transform");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         var r = rect.Rect;
         end = new Vector2(r.Width, r.Height);
-        return Tween.Value(start, end, duration, v => rect.SizeDelta = v).SetEase(ease).SetTarget(image).AwaitCompletion();
+        return new ValueTask(Tween.Value(start, end, duration, v => rect.SizeDelta = v).SetEase(ease).SetTarget(image).AwaitCompletion());
     }
 }

@@ -9,10 +9,10 @@ public class SetPosition : VisualAction
     public RectTransform? target;
     public Vector3 position;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (ActionTargets.Alive(target)) target!.LocalPosition = position;
         else ActionTargets.ReportMissing(this, nameof(target));
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -9,10 +9,10 @@ public sealed class SetRotation : VisualAction
     public Transform? target;
     public Quaternion rotation = Quaternion.Identity;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (ActionTargets.Alive(target)) target!.Rotation = rotation;
         else ActionTargets.ReportMissing(this, nameof(target));
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -15,19 +15,19 @@ public sealed class SetSizeImage : VisualAction
     public float Height;
     public bool setStartValueDefault;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var image = target;
         if (!ActionTargets.Alive(image))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         var rect = image!.rectTransform;
         if (rect is null)
         {
             Log.Error($"[SetSizeImage] '{image.GameObject.Path}' has no rect transform");
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         if (!setStartValueDefault)
         {
@@ -41,6 +41,6 @@ public sealed class SetSizeImage : VisualAction
         {
             Log.Error($"[SetSizeImage] '{image.GameObject.Path}' has no sprite to take the size from");
         }
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

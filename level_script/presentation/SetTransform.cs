@@ -15,12 +15,12 @@ public sealed class SetTransform : VisualAction
     public Ease ease = Ease.Linear;
     public float duration = 0.1f;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (!ActionTargets.Alive(target))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         var move = target!.TweenMove(position, duration).SetEase(ease);
         return TweenWaits.WithCancellation(move, cancellationToken);

@@ -10,16 +10,16 @@ public sealed class SpawnTemplate : VisualAction
     /// <summary>The copy the last run made.</summary>
     public GameObject? Spawned { get; private set; }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var template = sceneTemplate;
         if (!ActionTargets.Alive(template))
         {
             ActionTargets.ReportMissing(this, nameof(sceneTemplate));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         var t = template!.Transform;
         Spawned = Engine.Instantiate(template, t.Position, t.Rotation);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -23,13 +23,13 @@ public sealed class TweenScale : VisualAction
         if (setStartValueOnInit && ActionTargets.Alive(target)) target!.LocalScale = startScale;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var t = target;
         if (!ActionTargets.Alive(t))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         t!.LocalScale = startScale;
         return TweenWaits.Scale(this, (t, endScale, duration, ease), static s => s.t.TweenScale(s.endScale, s.duration).SetEase(s.ease), cancellationToken);

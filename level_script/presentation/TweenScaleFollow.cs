@@ -28,13 +28,13 @@ public sealed class TweenScaleFollow : VisualAction
         if (targetImg is not null && ActionTargets.Alive(targetImage)) targetImg.LocalScale = targetImage!.Transform.LocalScale;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var t = target;
         if (!ActionTargets.Alive(t))
         {
             ActionTargets.ReportMissing(this, nameof(target));
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         if (star_End) return TweenWaits.Scale(this, (t: t!, endScale, duration, ease), static s => s.t.TweenScale(s.endScale, s.duration).SetEase(s.ease), cancellationToken);
 

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Platform.Logging;
+using Platform.Tasks;
 using Platform.Tweens;
 
 namespace VisualFlow;
@@ -9,8 +11,8 @@ internal static class TweenWaits
     public const string ScaleCanceled = "Tween scale canceled";
 
     /// <summary>Ends with the tween, or with the cancellation exception as soon as the token is cancelled.</summary>
-    public static Task WithCancellation(Tween tween, CancellationToken cancellationToken) =>
-        tween.AwaitCompletion().WaitAsync(cancellationToken);
+    public static ValueTask WithCancellation(Tween tween, CancellationToken cancellationToken) =>
+        tween.WaitForCompletion(cancellationToken);
 
     /// <summary>
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
@@ -18,7 +20,7 @@ internal static class TweenWaits
     /// owner's object is gone nothing is logged. The tween begins from a state and a static function,
     /// so a run makes no closure.
     /// </summary>
-    public static Task Scale<TState>(VisualAction owner, TState state, Func<TState, Tween> begin, CancellationToken cancellationToken)
+    public static ValueTask Scale<TState>(VisualAction owner, TState state, Func<TState, Tween> begin, CancellationToken cancellationToken)
     {
         Tween tween;
         try
@@ -28,12 +30,13 @@ internal static class TweenWaits
         catch (Exception e)
         {
             Failed(owner, e);
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
         return Wait(owner, tween, cancellationToken);
     }
 
-    static async Task Wait(VisualAction owner, Tween tween, CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    static async ValueTask Wait(VisualAction owner, Tween tween, CancellationToken cancellationToken)
     {
         try
         {

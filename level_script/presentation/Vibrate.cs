@@ -9,11 +9,11 @@ public sealed class Vibrate : VisualAction
 {
     public int milliseconds = 100;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var vibration = ServiceLocator.GetService<IVibrationService>();
         if (vibration is null) Log.Warning($"[Vibrate] No vibration service; '{GameObject.Path}' only waits");
         else vibration.Play(milliseconds);
-        return Engine.Tasks.Delay(milliseconds, cancellationToken);
+        return new ValueTask(Engine.Tasks.Delay(milliseconds, cancellationToken));
     }
 }

@@ -9,11 +9,11 @@ public sealed class MixSkinAdditive : VisualAction
     public Platform.Skeletal.SkeletonAnimation? skeletonAnimation;
     public string skinName = "";
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (Configured.IsSet(skinMixer)) skinMixer!.SetSlot(skinName);
         else Log.Error($"{nameof(MixSkinAdditive)} on {GameObject.Path} has no {nameof(skinMixer)}");
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }
 
@@ -24,10 +24,10 @@ public sealed class RemoveSkin : VisualAction
     public Platform.Skeletal.SkeletonAnimation? skeletonAnimation;
     public string skin = "";
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (Configured.IsSet(skinMixer)) skinMixer!.RemoveSkin(skin);
         else Log.Error($"{nameof(RemoveSkin)} on {GameObject.Path} has no {nameof(skinMixer)}");
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -8,9 +8,9 @@ public sealed class PlaySpineAnim : VisualAction
     public int track;
     public bool loop;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         SkeletonTargets.StateOf(skeletonAnimation, this, nameof(skeletonAnimation))?.SetAnimation(track, animation, loop);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -6,10 +6,10 @@ public sealed class SetTimeScale : VisualAction
     public Platform.Skeletal.SkeletonAnimation? skeletonAnimation;
     public int timeScale;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (SkeletonTargets.StateOf(skeletonAnimation, this, nameof(skeletonAnimation)) is not null)
             skeletonAnimation!.timeScale = Math.Clamp(timeScale, 0, 1);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -21,10 +21,10 @@ public sealed class SetSpineFillPhase : VisualAction
         fillId = Shader.PropertyToID("_FillPhase");
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (SpineFill.MaterialOf(target, this) is { } material) (_writes ??= new FillPhaseWrites(this)).Write(material, fillId, fill);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 
     public override void Dispose()
@@ -56,17 +56,17 @@ public sealed class FadeSpineFillPhase : VisualAction
         fillId = Shader.PropertyToID("_FillPhase");
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
-        if (SpineFill.MaterialOf(target, this) is not { } material) return Task.CompletedTask;
+        if (SpineFill.MaterialOf(target, this) is not { } material) return ValueTask.CompletedTask;
         var writes = _writes ??= new FillPhaseWrites(this);
         writes.Write(material, fillId, startFill);
         var value = startFill;
-        return Tween.To(() => value, v =>
+        return new ValueTask(Tween.To(() => value, v =>
         {
             value = v;
             writes.Write(material, fillId, v);
-        }, endFill, duration).SetEase(ease).SetTarget(this).AwaitCompletion();
+        }, endFill, duration).SetEase(ease).SetTarget(this).AwaitCompletion());
     }
 
     public override void Dispose()

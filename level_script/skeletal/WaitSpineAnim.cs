@@ -19,7 +19,7 @@ public sealed class WaitSpineAnim : VisualAction
     /// <summary>True when the track has no current entry, else whether that entry is complete.</summary>
     public bool IsAnimationComplete => skeletonAnimation?.AnimationState?.GetCurrent(track) is not { } entry || entry.IsComplete;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var started = SkeletonTargets.StateOf(skeletonAnimation, this, nameof(skeletonAnimation))?.SetAnimation(track, animation, loop);
         if (started is null || loop) return;

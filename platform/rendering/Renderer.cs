@@ -21,7 +21,11 @@ public sealed class RenderFrame
     public Rect Viewport { get; internal set; }
 
     /// <summary>Draw commands, already in drawing order.</summary>
-    public List<DrawCommand> Commands { get; } = new();
+    /// <remarks>Sized for the busiest screens up front, so a frame that draws a few more than the last (a piece dragged out of its mask) does not grow it.</remarks>
+    public List<DrawCommand> Commands { get; } = new(InitialCommandCapacity);
+
+    /// <summary>Commands the list holds before it first grows.</summary>
+    public const int InitialCommandCapacity = 256;
 
     /// <summary>Vertices of triangle commands.</summary>
     public List<Vertex> Vertices { get; } = new();

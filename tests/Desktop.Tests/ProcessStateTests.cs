@@ -23,6 +23,7 @@ public class ProcessStateTests
         ["Pelko.Events.AsyncBus.AsyncEnumerable.AsyncEnumerableMessageBus._default"] = "the shared bus, used by its tests alone, which run apart",
         ["Platform.UI.RichText.Named"] = "the colour names of rich text, never changed after it is filled",
         ["VisualFlow.FillPhaseWrites.ByMaterial"] = "kept by material, and a material belongs to one engine",
+        ["Platform.Tasks.PooledValueTaskMethodBuilder+StateMachineBox`1.t_pool"] = "per thread, and only boxes emptied once their task was read",
     };
 
     static readonly string[] Assemblies = ["Platform", "Framework", "LevelScript", "ServiceSdk", "Game", "Piecemeal"];

@@ -29,10 +29,10 @@ public sealed class FrameRecorder : VisualAction
 {
     public List<int> Frames { get; } = new();
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Frames.Add(Time.FrameCount);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }
 
@@ -59,7 +59,7 @@ public sealed class StubbornDelay : VisualAction
 
     public int Finished { get; private set; }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         await Engine.Current.Tasks.Delay(delayMs);
         Finished++;

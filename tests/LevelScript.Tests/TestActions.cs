@@ -11,12 +11,12 @@ public sealed class InstantAction : VisualAction
     public CancellationToken LastToken { get; private set; }
     public Action? Executing { get; set; }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Runs++;
         LastToken = cancellationToken;
         Executing?.Invoke();
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }
 
@@ -29,7 +29,7 @@ public sealed class DelayAction : VisualAction
     public int Finished { get; private set; }
     public CancellationToken LastToken { get; private set; }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Runs++;
         LastToken = cancellationToken;
@@ -57,7 +57,7 @@ public sealed class FailingAction : VisualAction
         if (failIn == FailStep.Enter) throw Error;
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         await Engine.Current.Tasks.NextFrame(cancellationToken);
         throw Error;
@@ -78,7 +78,7 @@ public sealed class SlowInitAction : VisualAction
         Initialized = true;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }
 
 /// <summary>An initialisation hook that throws, before or after its first await.</summary>
@@ -98,7 +98,7 @@ public sealed class ThrowingInitAction : VisualAction
         }
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }
 
 /// <summary>Replaces the creation step, so its initialisation hook never runs.</summary>
@@ -115,7 +115,7 @@ public sealed class OwnCreationAction : VisualAction
         return Task.CompletedTask;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }
 
 /// <summary>Shows its child list.</summary>
@@ -123,7 +123,7 @@ public sealed class ListingAction : VisualAction
 {
     public List<VisualAction> Children() => GetAllChildActions();
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }
 
 /// <summary>A bare sequence: child list built in the hook, children run in turn with the same token.</summary>
@@ -139,7 +139,7 @@ public sealed class TinySequence : VisualAction
         _children = GetAllChildActions();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         foreach (var child in _children) await child.Execute(cancellationToken);
     }
@@ -156,7 +156,7 @@ public sealed class DisposeProbe : VisualAction
         Disposed++;
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) => Task.CompletedTask;
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) => ValueTask.CompletedTask;
 }
 
 /// <summary>A target for events configured in templates.</summary>

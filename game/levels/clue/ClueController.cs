@@ -66,7 +66,7 @@ public class ClueController : VisualAction
         base.OnDestroy();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         await Engine.Tasks.WaitUntil(() => complete, cancellationToken);
     }

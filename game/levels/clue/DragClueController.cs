@@ -93,7 +93,7 @@ public class DragClueController : VisualAction, IBeginDragHandler, IDragHandler,
         base.OnDestroy();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         complete = false;
         FitPicture(ImgDrag);

@@ -6,9 +6,9 @@ public class SetActiveArea : VisualAction
     public BaseArea? dropTarget;
     public bool active = true;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Configured.Require(dropTarget, this, nameof(dropTarget)).SetActive(active);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Platform.Tasks;
+
 namespace VisualFlow;
 
 /// <summary>
@@ -10,10 +13,11 @@ public class CheckActionComplete : VisualAction, IControlFlow
     public VisualAction? executedAction;
     public bool @not;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var completed = Configured.Require(completedAction, this, nameof(completedAction)).Completed;
         if (completed == @not) return;
-        await Configured.Require(executedAction, this, nameof(executedAction)).Execute(cancellationToken);
+        await Configured.Require(executedAction, this, nameof(executedAction)).Run(cancellationToken);
     }
 }

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Platform.Tasks;
+
 namespace VisualFlow;
 
 /// <summary>
@@ -10,9 +13,10 @@ public class CheckCorrectArea : VisualAction
     public VisualAction? completedAction;
     public VisualAction? executedAction;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var chosen = Configured.Require(correctArea, this, nameof(correctArea)).Active ? executedAction : completedAction;
-        if (Configured.IsSet(chosen)) await chosen!.Execute(cancellationToken);
+        if (Configured.IsSet(chosen)) await chosen!.Run(cancellationToken);
     }
 }

@@ -5,9 +5,9 @@ public class CompleteAction : VisualAction, IControlFlow
 {
     public VisualAction? action;
 
-    protected override Task OnExecuting(CancellationToken cancellationToken)
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (action is IMultiFrameAction multiFrame) multiFrame.SetCompleteTrigger(true);
-        return Task.CompletedTask;
+        return ValueTask.CompletedTask;
     }
 }

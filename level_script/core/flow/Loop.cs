@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Platform.Logging;
+using Platform.Tasks;
 
 namespace VisualFlow;
 
@@ -11,7 +13,8 @@ public class Loop : VisualAction, IControlFlow
 {
     public VisualAction? loopAction;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         try
         {
@@ -19,7 +22,7 @@ public class Loop : VisualAction, IControlFlow
             while (true)
             {
                 var frame = Time.FrameCount;
-                await action.Execute(cancellationToken);
+                await action.Run(cancellationToken);
                 cancellationToken.ThrowIfCancellationRequested();
                 if (Time.FrameCount == frame) await Engine.Tasks.NextFrame(cancellationToken);
             }

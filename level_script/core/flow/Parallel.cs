@@ -16,7 +16,7 @@ public class Parallel : VisualAction, IControlFlow
         actions = GetAllChildActions();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var tasks = new Task[actions.Count];
         for (var i = 0; i < tasks.Length; i++) tasks[i] = actions[i].Execute(cancellationToken);

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Platform.Logging;
+using Platform.Tasks;
 
 namespace VisualFlow;
 
@@ -18,13 +20,14 @@ public class Sequence : VisualAction, IControlFlow
         actions = GetAllChildActions();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         try
         {
             foreach (var action in actions)
             {
-                await action.Execute(cancellationToken);
+                await action.Run(cancellationToken);
                 cancellationToken.ThrowIfCancellationRequested();
             }
         }

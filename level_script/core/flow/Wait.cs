@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Platform.Logging;
+using Platform.Tasks;
 
 namespace VisualFlow;
 
@@ -20,7 +22,8 @@ public class Wait : VisualAction, IControlFlow
         actions = GetAllChildActions();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var last = Configured.Require(waitAction, this, nameof(waitAction));
         try
@@ -28,9 +31,9 @@ public class Wait : VisualAction, IControlFlow
             for (var i = 0; i < actions.Count; i++)
             {
                 if (actions[i] == last) continue;
-                await actions[i].Execute(cancellationToken);
+                await actions[i].Run(cancellationToken);
             }
-            await last.Execute(cancellationToken);
+            await last.Run(cancellationToken);
         }
         catch (OperationCanceledException e) when (!IsDestroyed)
         {

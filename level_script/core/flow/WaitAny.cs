@@ -19,7 +19,7 @@ public class WaitAny : VisualAction, IControlFlow
         actions = GetAllChildActions();
     }
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         if (actions.Count == 0) return;
         var tasks = new Task[actions.Count];

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Platform.Tasks;
+
 namespace VisualFlow;
 
 /// <summary>
@@ -16,11 +19,12 @@ public class WaitCondition : VisualAction, IMultiFrameAction, IControlFlow
 
     public void SetCompleteTrigger(bool complete) => CompleteTrigger = complete;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         Configured.Require(condition, this, nameof(condition));
         await Engine.Tasks.WaitUntil(_poll ??= Poll, cancellationToken);
-        if (Configured.IsSet(action)) await action!.Execute(cancellationToken);
+        if (Configured.IsSet(action)) await action!.Run(cancellationToken);
     }
 
     bool Poll() => Configured.Require(condition, this, nameof(condition)).Check() || CompleteTrigger;

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Platform.Tasks;
+
 namespace VisualFlow;
 
 /// <summary>Waits <see cref="ms"/> milliseconds of scaled frame time; cancellation ends it normally at once.</summary>
@@ -5,7 +8,8 @@ public class WaitMs : VisualAction, IControlFlow
 {
     public int ms;
 
-    protected override async Task OnExecuting(CancellationToken cancellationToken)
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         try
         {

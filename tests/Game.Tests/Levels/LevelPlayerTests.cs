@@ -15,7 +15,7 @@ public class LevelPlayerTests
         public TaskCompletionSource? Gate;
         public Exception? Throw;
 
-        protected override async Task OnExecuting(CancellationToken cancellationToken)
+        protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
         {
             Runs++;
             if (Throw is not null) throw Throw;
@@ -29,11 +29,11 @@ public class LevelPlayerTests
         public int Runs;
         public CancellationToken Token;
 
-        protected override Task OnExecuting(CancellationToken cancellationToken)
+        protected override ValueTask OnExecuting(CancellationToken cancellationToken)
         {
             Runs++;
             Token = cancellationToken;
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
     }
 

@@ -21,8 +21,8 @@ public sealed class PathProbe : VisualAction, IPathHint
         Path = (Vector3[])points.Clone();
     }
 
-    protected override Task OnExecuting(CancellationToken cancellationToken) =>
-        Engine.Tasks.WaitUntil(() => Released, cancellationToken);
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken) =>
+        new(Engine.Tasks.WaitUntil(() => Released, cancellationToken));
 }
 
 /// <summary>A hint graphic that records what the hint asks of it.</summary>
