@@ -170,6 +170,20 @@ public abstract partial class Tween
     /// <summary>True for the kinds of tween a manager keeps for reuse.</summary>
     internal virtual bool Reusable => false;
 
+    /// <summary>Lets go of everything the tween points at while it waits for reuse, so a kept tween keeps no scene alive.</summary>
+    internal virtual void DropReferences()
+    {
+        _target = null;
+        _targetLife = default;
+        _onStart = null;
+        _onUpdate = null;
+        _onStepComplete = null;
+        _onComplete = null;
+        _onKill = null;
+        _done = null;
+        _manager = null;
+    }
+
     /// <summary>Puts the tween back to the state of a new one, for reuse; a wait handed out before stays invalid.</summary>
     private protected void ResetTween()
     {

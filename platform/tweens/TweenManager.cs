@@ -129,7 +129,9 @@ public sealed class TweenManager
         if (!tween.Reusable || tween._active || tween._inManager || tween._parent is not null || !tween.HasNoWait) return;
         var type = tween.GetType();
         if (!_reusable.TryGetValue(type, out var kept)) _reusable[type] = kept = new Stack<Tween>();
-        if (kept.Count < ReusablePerKind) kept.Push(tween);
+        if (kept.Count >= ReusablePerKind) return;
+        tween.DropReferences();
+        kept.Push(tween);
     }
 
     int SetPlaying(object? target, bool playing)

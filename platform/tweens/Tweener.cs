@@ -19,6 +19,12 @@ public abstract class Tweener : Tween
         SetTargetCore(subject);
     }
 
+    internal override void DropReferences()
+    {
+        base.DropReferences();
+        _subject = default;
+    }
+
     /// <summary>Makes a released tweener new again for another subject and duration.</summary>
     private protected void ResetTweener(object? subject, float duration)
     {

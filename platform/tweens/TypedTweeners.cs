@@ -93,6 +93,12 @@ internal sealed class MemberTweener<TSubject, T, TMath> : Tweener<T, TMath>
 
     internal override bool Reusable => true;
 
+    internal override void DropReferences()
+    {
+        base.DropReferences();
+        _subject = null!;
+    }
+
     /// <summary>This released tweener, made new for another member tween.</summary>
     public MemberTweener<TSubject, T, TMath> Reuse(TSubject subject, T to, float duration, Func<TSubject, T> get, Action<TSubject, T> set, bool angles = false)
     {

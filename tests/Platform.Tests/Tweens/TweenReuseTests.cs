@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Tweens;
 using TestSupport;
 using static Platform.Tests.Tweens.TweenAssert;
@@ -92,5 +93,28 @@ public class TweenReuseTests
         Assert.False(current.IsCompleted);
         reused.Kill();
         Assert.True(current.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_tween_kept_for_reuse_keeps_nothing_of_its_subject_alive()
+    {
+        using var host = new TestHost();
+        var gone = TweenOnObjectThenDestroyIt(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference TweenOnObjectThenDestroyIt(TestHost host)
+    {
+        var obj = new GameObject("Gone");
+        var calls = 0;
+        obj.Transform.TweenScale(2f, 0.1f).OnComplete(() => calls += obj.Name.Length).Release();
+        host.Step(3);
+        host.Engine.DestroyImmediate(obj);
+        host.Step();
+        return new WeakReference(obj);
     }
 }
