@@ -123,7 +123,6 @@ public static class WindowProbe
         var t = Stopwatch.GetTimestamp();
         window.RunFrame(engine);
         var frame = (GC.GetAllocatedBytesForCurrentThread() - bytes, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-        if (frame.Item1 > 0 && Environment.GetEnvironmentVariable("TRACE_ALLOC") is not null) Console.Error.WriteLine($"TRACE frame {engine.Time.FrameCount} bytes {frame.Item1}");
         sampler?.Add(frame.Item1, frame.Item2);
         return frame;
     }

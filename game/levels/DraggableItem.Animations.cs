@@ -22,13 +22,13 @@ public partial class DraggableItem
     }
 
     /// <summary>After the delay, eases the piece picture's scale towards the goal, re-reading the current scale every frame.</summary>
-    public IEnumerator ScaleToTarget(Vector3 scale, float duration, float delay) => ScaleTowards(() => scale, duration, delay);
+    public IEnumerator ScaleToTarget(Vector3 scale, float duration, float delay) => ScaleTowards(scale, 0f, duration, delay);
 
     /// <summary>
     /// As <see cref="ScaleToTarget"/>, towards the size the piece at <paramref name="rate"/> has on its
     /// slot, whatever it hangs under meanwhile (the bar while dragged, the slot once placed).
     /// </summary>
-    IEnumerator ScaleToSlotSize(float rate, float duration, float delay) => ScaleTowards(() => SlotSizeScale(rate), duration, delay);
+    IEnumerator ScaleToSlotSize(float rate, float duration, float delay) => ScaleTowards(null, rate, duration, delay);
 
     /// <summary>The local scale that gives the piece picture, under its current parent, the size it has on the slot at local scale <paramref name="rate"/>.</summary>
     internal Vector3 SlotSizeScale(float rate)
@@ -40,8 +40,10 @@ public partial class DraggableItem
         return new Vector3(rate * Ratio(slot.X, under.X), rate * Ratio(slot.Y, under.Y), rate);
     }
 
-    IEnumerator ScaleTowards(Func<Vector3> goal, float duration, float delay)
+    // Towards a fixed scale, or (without one) towards the slot size at the rate; no closure per run.
+    IEnumerator ScaleTowards(Vector3? fixedGoal, float rate, float duration, float delay)
     {
+        Vector3 goal() => fixedGoal ?? SlotSizeScale(rate);
         yield return new WaitForSeconds(delay);
         for (var t = 0f; t < duration; t += Time.DeltaTime)
         {

@@ -18,7 +18,8 @@ internal static class TweenWaits
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
     /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally; once the
     /// owner's object is gone nothing is logged. The tween begins from a state and a static function,
-    /// so a run makes no closure.
+    /// so a run makes no closure; the function must make a new tween that nothing else keeps, as the
+    /// wait releases it for reuse.
     /// </summary>
     public static ValueTask Scale<TState>(VisualAction owner, TState state, Func<TState, Tween> begin, CancellationToken cancellationToken)
     {
@@ -46,6 +47,8 @@ internal static class TweenWaits
         {
             Failed(owner, e);
         }
+        // Nothing else holds the tween: once it has played to its end it may serve a later run.
+        tween.Release();
     }
 
     static void Failed(VisualAction owner, Exception e)

@@ -10,7 +10,9 @@ namespace Platform.Routines;
 /// </summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator> _stack = new();
+    // The body, and the routines it nests (made on the first nesting: most routines nest none).
+    IEnumerator? _body;
+    Stack<IEnumerator>? _nested;
     readonly EngineTime _time;
     Func<bool>? _waitCondition;
     double _waitUntilTime = double.NaN;
@@ -20,7 +22,7 @@ public sealed class Routine
 
     internal Routine(IEnumerator body, EngineTime time, object? owner)
     {
-        _stack.Push(body);
+        _body = body;
         _time = time;
         Owner = owner;
     }
@@ -44,7 +46,7 @@ public sealed class Routine
         WaitsForEndOfFrame = false;
         while (IsRunning)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } nested ? nested.Peek() : _body!;
             bool moved;
             try
             {
@@ -58,17 +60,18 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_nested is { Count: > 0 }) _nested.Pop();
+                else
                 {
+                    _body = null;
                     IsRunning = false;
                     return false;
                 }
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            if (top.Current is IEnumerator inner)
             {
-                _stack.Push(nested);
+                (_nested ??= new Stack<IEnumerator>()).Push(inner);
                 continue;
             }
             Wait(top.Current);

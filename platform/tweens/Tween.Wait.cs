@@ -38,6 +38,20 @@ public abstract partial class Tween : IValueTaskSource
         return new ValueTask(this, _waitVersion);
     }
 
+    /// <summary>True when no wait is pending or left unread, so the tween may be reused.</summary>
+    internal bool HasNoWait => _waitStatus == WaitIdle;
+
+    // The version goes on counting, so a wait of the tween's earlier use stays invalid.
+    void ResetWait()
+    {
+        _waitContinuation = null;
+        _waitState = null;
+        _waitContext = null;
+        _waitRegistration = default;
+        _waitToken = default;
+        _waitStatus = WaitIdle;
+    }
+
     /// <summary>Ends a pending wait: the tween ended (or reached its end) or the token was cancelled.</summary>
     void EndWait(byte status)
     {

@@ -48,6 +48,11 @@ public abstract partial class Tween
     internal Action? _onKill;
     TaskCompletionSource? _done;
 
+    // Reuse: the manager that runs the tween, whether its list still holds it, whether its maker gave it up.
+    internal TweenManager? _manager;
+    internal bool _inManager;
+    bool _released;
+
     private protected Tween()
     {
     }
@@ -146,6 +151,71 @@ public abstract partial class Tween
         Invoke(_onUpdate);
         Invoke(_onStepComplete);
         Finish(completed: true);
+    }
+
+    /// <summary>
+    /// Gives the tween up: once it has ended (it plays on until then) and its manager has dropped it,
+    /// the manager may reuse the object for a later tween of the same kind. Call it only when nothing
+    /// else holds the tween, and touch the tween no more afterwards; a tween never released is never reused.
+    /// </summary>
+    public void Release()
+    {
+        if (_released) return;
+        _released = true;
+        if (!_active && !_inManager) _manager?.Recycle(this);
+    }
+
+    internal bool IsReleased => _released;
+
+    /// <summary>True for the kinds of tween a manager keeps for reuse.</summary>
+    internal virtual bool Reusable => false;
+
+    /// <summary>Lets go of everything the tween points at while it waits for reuse, so a kept tween keeps no scene alive.</summary>
+    internal virtual void DropReferences()
+    {
+        _target = null;
+        _targetLife = default;
+        _onStart = null;
+        _onUpdate = null;
+        _onStepComplete = null;
+        _onComplete = null;
+        _onKill = null;
+        _done = null;
+        _manager = null;
+    }
+
+    /// <summary>Puts the tween back to the state of a new one, for reuse; a wait handed out before stays invalid.</summary>
+    private protected void ResetTween()
+    {
+        _parent = null;
+        _insertTime = 0f;
+        _sequenceStart = 0f;
+        _reached = false;
+        _target = null;
+        _targetLife = default;
+        _delay = 0f;
+        _delayLeft = 0f;
+        _loops = 1;
+        _loopType = default;
+        _unscaled = false;
+        _active = true;
+        _playing = true;
+        _started = false;
+        _ending = false;
+        _atEnd = false;
+        _loop = 0;
+        _time = 0f;
+        _position = 0f;
+        _onStart = null;
+        _onUpdate = null;
+        _onStepComplete = null;
+        _onComplete = null;
+        _onKill = null;
+        _done = null;
+        _manager = null;
+        _inManager = false;
+        _released = false;
+        ResetWait();
     }
 
     /// <summary>A task that ends when the tween completes or is killed; it never faults or cancels.</summary>

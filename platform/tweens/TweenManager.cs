@@ -11,6 +11,10 @@ public sealed class TweenManager
 {
     readonly EngineTime? _time;
     readonly List<Tween> _tweens = new();
+    readonly Dictionary<Type, Stack<Tween>> _reusable = new();
+
+    /// <summary>Released tweens kept per kind for reuse.</summary>
+    const int ReusablePerKind = 64;
 
     /// <summary>A manager stepped by hand through <see cref="Step(float, float)"/>.</summary>
     public TweenManager()
@@ -109,8 +113,25 @@ public sealed class TweenManager
 
     internal T Add<T>(T tween) where T : Tween
     {
+        tween._manager = this;
+        tween._inManager = true;
         _tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>A released tween of the kind to reuse, or null.</summary>
+    internal T? Reuse<T>() where T : Tween =>
+        _reusable.TryGetValue(typeof(T), out var kept) && kept.Count > 0 ? (T)kept.Pop() : null;
+
+    /// <summary>Keeps an ended, dropped, released tween for reuse; one with a wait still unread is left to the collector.</summary>
+    internal void Recycle(Tween tween)
+    {
+        if (!tween.Reusable || tween._active || tween._inManager || tween._parent is not null || !tween.HasNoWait) return;
+        var type = tween.GetType();
+        if (!_reusable.TryGetValue(type, out var kept)) _reusable[type] = kept = new Stack<Tween>();
+        if (kept.Count >= ReusablePerKind) return;
+        tween.DropReferences();
+        kept.Push(tween);
     }
 
     int SetPlaying(object? target, bool playing)
@@ -147,7 +168,12 @@ public sealed class TweenManager
         for (var r = 0; r < _tweens.Count; r++)
         {
             var tween = _tweens[r];
-            if (!IsRunning(tween)) continue;
+            if (!IsRunning(tween))
+            {
+                tween._inManager = false;
+                if (tween.IsReleased) Recycle(tween);
+                continue;
+            }
             _tweens[w++] = tween;
         }
         if (w < _tweens.Count) _tweens.RemoveRange(w, _tweens.Count - w);

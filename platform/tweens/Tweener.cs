@@ -5,16 +5,33 @@ namespace Platform.Tweens;
 /// <summary>A tween that changes one value of one subject from a start value to an end value with an ease.</summary>
 public abstract class Tweener : Tween
 {
-    readonly float _duration;
-    readonly TargetLife _subject;
+    float _duration;
+    TargetLife _subject;
     Ease _ease;
     internal bool _relative;
 
-    private protected Tweener(object? subject, float duration)
+    private protected Tweener(object? subject, float duration) => Setup(subject, duration);
+
+    void Setup(object? subject, float duration)
     {
         _duration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
         _subject = TargetLife.Of(subject);
         SetTargetCore(subject);
+    }
+
+    internal override void DropReferences()
+    {
+        base.DropReferences();
+        _subject = default;
+    }
+
+    /// <summary>Makes a released tweener new again for another subject and duration.</summary>
+    private protected void ResetTweener(object? subject, float duration)
+    {
+        ResetTween();
+        _ease = Ease.Unset;
+        _relative = false;
+        Setup(subject, duration);
     }
 
     public override float Duration => _duration;

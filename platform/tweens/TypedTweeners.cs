@@ -5,8 +5,8 @@ internal abstract class Tweener<T, TMath> : Tweener
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    readonly T _to;
-    readonly bool _angles;
+    T _to;
+    bool _angles;
     T _start;
     T _end;
     bool _fromApplied;
@@ -15,6 +15,16 @@ internal abstract class Tweener<T, TMath> : Tweener
     {
         _to = to;
         _angles = angles;
+    }
+
+    private protected void ResetValues(object? subject, T to, float duration, bool angles)
+    {
+        ResetTweener(subject, duration);
+        _to = to;
+        _angles = angles;
+        _start = default;
+        _end = default;
+        _fromApplied = false;
     }
 
     protected abstract T Read();
@@ -69,9 +79,9 @@ internal sealed class MemberTweener<TSubject, T, TMath> : Tweener<T, TMath>
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    readonly TSubject _subject;
-    readonly Func<TSubject, T> _get;
-    readonly Action<TSubject, T> _set;
+    TSubject _subject;
+    Func<TSubject, T> _get;
+    Action<TSubject, T> _set;
 
     public MemberTweener(TSubject subject, T to, float duration, Func<TSubject, T> get, Action<TSubject, T> set, bool angles = false)
         : base(subject ?? throw new ArgumentNullException(nameof(subject)), to, duration, angles)
@@ -79,6 +89,24 @@ internal sealed class MemberTweener<TSubject, T, TMath> : Tweener<T, TMath>
         _subject = subject;
         _get = get;
         _set = set;
+    }
+
+    internal override bool Reusable => true;
+
+    internal override void DropReferences()
+    {
+        base.DropReferences();
+        _subject = null!;
+    }
+
+    /// <summary>This released tweener, made new for another member tween.</summary>
+    public MemberTweener<TSubject, T, TMath> Reuse(TSubject subject, T to, float duration, Func<TSubject, T> get, Action<TSubject, T> set, bool angles = false)
+    {
+        ResetValues(subject ?? throw new ArgumentNullException(nameof(subject)), to, duration, angles);
+        _subject = subject;
+        _get = get;
+        _set = set;
+        return this;
     }
 
     protected override T Read() => _get(_subject);

@@ -16,7 +16,15 @@ internal sealed class PointerDispatcher
 {
     readonly UiSystem _ui;
     readonly Engine _engine;
-    readonly Dictionary<int, PointerEventData> _pointers = new();
+    // Made with the dispatcher, so neither the first press nor the first drag of a run allocates them.
+    readonly Dictionary<int, PointerEventData> _pointers = new(4);
+    readonly Action<IPointerDownHandler, PointerEventData> _down = static (h, d) => h.OnPointerDown(d);
+    readonly Action<IPointerUpHandler, PointerEventData> _up = static (h, d) => h.OnPointerUp(d);
+    readonly Action<IPointerClickHandler, PointerEventData> _click = static (h, d) => h.OnPointerClick(d);
+    readonly Action<IBeginDragHandler, PointerEventData> _beginDrag = static (h, d) => h.OnBeginDrag(d);
+    readonly Action<IDragHandler, PointerEventData> _drag = static (h, d) => h.OnDrag(d);
+    readonly Action<IDropHandler, PointerEventData> _drop = static (h, d) => h.OnDrop(d);
+    readonly Action<IEndDragHandler, PointerEventData> _endDrag = static (h, d) => h.OnEndDrag(d);
 
     public PointerDispatcher(UiSystem ui, Engine engine)
     {
@@ -56,7 +64,7 @@ internal sealed class PointerDispatcher
         var focused = _ui.FocusedInput;
         if (focused is not null && (hit is null || GetEventHandler<IPointerClickHandler>(hit) != focused.GameObject)) _ui.Unfocus();
 
-        var press = ExecuteHierarchy<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, data, _down);
         press ??= GetEventHandler<IPointerClickHandler>(hit);
         data.pointerPress = press;
         data.pointerDrag = GetEventHandler<IDragHandler>(hit);
@@ -73,14 +81,14 @@ internal sealed class PointerDispatcher
         {
             data.dragging = true;
             data.eligibleForClick = false;
-            Execute<IBeginDragHandler>(data.pointerDrag, data, static (h, d) => h.OnBeginDrag(d));
+            Execute<IBeginDragHandler>(data.pointerDrag, data, _beginDrag);
             if (data.pointerPress is not null && data.pointerPress != data.pointerDrag)
             {
-                Execute<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+                Execute<IPointerUpHandler>(data.pointerPress, data, _up);
                 data.pointerPress = null;
             }
         }
-        if (data.dragging) Execute<IDragHandler>(data.pointerDrag, data, static (h, d) => h.OnDrag(d));
+        if (data.dragging) Execute<IDragHandler>(data.pointerDrag, data, _drag);
     }
 
     void Up(PointerEvent e)
@@ -92,14 +100,14 @@ internal sealed class PointerDispatcher
         data.pointerCurrentRaycast = hit;
         if (data.pointerPress is not null)
         {
-            Execute<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
+            Execute<IPointerUpHandler>(data.pointerPress, data, _up);
             if (data.eligibleForClick && !data.dragging && GetEventHandler<IPointerClickHandler>(hit) == data.pointerPress)
-                Execute<IPointerClickHandler>(data.pointerPress, data, static (h, d) => h.OnPointerClick(d));
+                Execute<IPointerClickHandler>(data.pointerPress, data, _click);
         }
         if (data.dragging && data.pointerDrag is not null)
         {
-            ExecuteHierarchy<IDropHandler>(hit, data, static (h, d) => h.OnDrop(d));
-            Execute<IEndDragHandler>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
+            ExecuteHierarchy<IDropHandler>(hit, data, _drop);
+            Execute<IEndDragHandler>(data.pointerDrag, data, _endDrag);
         }
         data.dragging = false;
         data.pointerPress = null;

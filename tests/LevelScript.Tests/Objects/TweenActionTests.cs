@@ -63,6 +63,42 @@ public class TweenActionTests
         Assert.Empty(t.Logs.Entries);
     }
 
+    [Fact]
+    public void A_cancelled_TweenScale_tween_plays_on_while_later_runs_tween_on_their_own()
+    {
+        using var t = new TestHost();
+        var first = new GameObject("First");
+        var second = new GameObject("Second");
+        var grow = Make<TweenScale>(a => (a.target, a.startScale, a.endScale, a.duration) = (first.Transform, Vector3.One, new Vector3(3), 0.4f));
+        var shrink = Make<TweenScale>(a => (a.target, a.startScale, a.endScale, a.duration) = (second.Transform, Vector3.One, new Vector3(0.5f), 0.2f));
+        using var source = new CancellationTokenSource();
+
+        var cancelled = grow.Execute(source.Token);
+        t.Step();
+        source.Cancel();
+        Assert.True(cancelled.IsCompletedSuccessfully);
+        // The first tween still plays, so the next run gets a tween of its own.
+        var other = shrink.Execute(CancellationToken.None);
+        t.Step(2);
+        Assert.True(other.IsCompletedSuccessfully);
+        Near(new Vector3(0.5f), second.Transform.LocalScale);
+        Near(new Vector3(2.5f), first.Transform.LocalScale);
+        t.Step(2);
+        Near(new Vector3(3), first.Transform.LocalScale);
+
+        // Runs after that reuse the ended tweens and play just as the first ones did.
+        var again = grow.Execute(CancellationToken.None);
+        var shrinkAgain = shrink.Execute(CancellationToken.None);
+        t.Step(2);
+        Near(new Vector3(2), first.Transform.LocalScale);
+        Near(new Vector3(0.5f), second.Transform.LocalScale);
+        Assert.True(shrinkAgain.IsCompletedSuccessfully);
+        t.Step(2);
+        Assert.True(again.IsCompletedSuccessfully);
+        Near(new Vector3(3), first.Transform.LocalScale);
+        Assert.Equal(["Tween scale canceled"], t.Logs.Entries.Select(e => e.Message));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
