@@ -18,19 +18,22 @@ internal static class SaveSalvage
     {
         var left = new List<string>();
         dropped = left;
-        JsonObject? root;
         try
         {
-            root = JsonNode.Parse(text) as JsonObject;
+            if (JsonNode.Parse(text) is not JsonObject root) return null;
+            Prune(root, typeof(T), "", options, left);
+            return Reads(root, typeof(T), options) ? root.Deserialize<T>(options) : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (IsReadError(e))
         {
+            // Text that is not even a plain JSON object (a repeated name, say) is not salvaged.
+            left.Clear();
             return null;
         }
-        if (root is null) return null;
-        Prune(root, typeof(T), "", options, left);
-        return Reads(root, typeof(T), options) ? root.Deserialize<T>(options) : null;
     }
+
+    static bool IsReadError(Exception e) =>
+        e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException;
 
     static void Prune(JsonObject obj, Type type, string path, JsonSerializerOptions options, List<string> dropped)
     {
@@ -84,7 +87,7 @@ internal static class SaveSalvage
             value.Deserialize(type, options);
             return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        catch (Exception e) when (IsReadError(e))
         {
             return false;
         }

@@ -154,6 +154,7 @@ public class SaveFileStoreTests
     [InlineData("{\"Coins\":\"many\"}")]
     [InlineData("{\"Levels\":{}}")]
     [InlineData("{\"Coins\":1} trailing")]
+    [InlineData("{\"Coins\":1,\"Coins\":\"x\"}")]
     public void Contents_that_are_not_the_asked_type_are_a_format_error_and_the_entry_stays(string contents)
     {
         using var t = new TestHost();
