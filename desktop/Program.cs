@@ -60,7 +60,17 @@ public static class Program
 
     static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals)
     {
-        using var window = new WindowHost("Piecemeal");
+        WindowHost opened;
+        try
+        {
+            opened = new WindowHost("Piecemeal");
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"Piecemeal: {e.Message}");
+            return 1;
+        }
+        using var window = opened;
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
         SdkPresentation.Install(engine);
         var game = Launch(engine, options);

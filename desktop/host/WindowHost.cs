@@ -15,9 +15,15 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(string title)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        // The graphics library crashes the process when it finds no display, so look first.
+        using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        }
+        // A window that did not open may not be touched: the graphics calls would crash.
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new RaylibRenderer();
@@ -67,4 +73,13 @@ public sealed class WindowHost : IDisposable
     }
 
     public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}
+
+/// <summary>The window could not be opened (no display to open it on).</summary>
+public sealed class WindowUnavailableException : Exception
+{
+    public WindowUnavailableException()
+        : base("cannot open the game window: no display to open it on (is DISPLAY set?); --headless --frames N runs without one")
+    {
+    }
 }

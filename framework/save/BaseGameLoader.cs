@@ -6,7 +6,8 @@ namespace Korvo.SaveLoad;
 
 /// <summary>
 /// Reads the save file of one version into the running state through its load strategies. A file
-/// that cannot be decoded is renamed aside ("-unreadable-N") so no later save overwrites it.
+/// that cannot be decoded is renamed aside ("-unreadable-N") so no later save overwrites it; when
+/// only some of its values cannot be read, the rest is loaded and a copy of the file is kept aside.
 /// </summary>
 public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot : class, ISaveRoot, new()
 {
@@ -49,7 +50,7 @@ public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot 
             }
             else
             {
-                root = Store.Load<TRoot>(fileName, SaveGameSettings);
+                root = ReadRoot(fileName);
                 root.FixNullSaveContainers();
                 firstLoad = false;
             }
@@ -82,19 +83,37 @@ public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot 
 
     public abstract bool LoadFromRaw(string raw, out ISaveRoot root, bool useLoadStrategy);
 
-    void KeepAside(string fileName)
+    // A file with some unreadable values loads without them; the file as it was is copied aside first,
+    // since the next save writes over it. With a backup beside it (a recovered or staged file replaced
+    // the main one) it is refused instead, so the whole backup is rolled back.
+    TRoot ReadRoot(string fileName)
+    {
+        try
+        {
+            return Store.Load<TRoot>(fileName, SaveGameSettings);
+        }
+        catch (SaveEntryFormatException e) when (e.Salvaged is TRoot partial && !Store.Exists(fileName + SaveFileNames.BackupSuffix))
+        {
+            Log.Error($"Save {fileName} has values that cannot be read ({string.Join(", ", e.Dropped)}); they are left out and the rest is loaded: {e.Message}");
+            KeepAside(fileName, copy: true);
+            return partial;
+        }
+    }
+
+    void KeepAside(string fileName, bool copy = false)
     {
         try
         {
             var n = 1;
             while (Store.Exists(fileName + SaveFileNames.UnreadableSuffix + n)) n++;
             var aside = fileName + SaveFileNames.UnreadableSuffix + n;
-            Store.Move(fileName, aside);
-            Log.Error($"Unreadable save {fileName} kept as {aside}");
+            if (copy) Store.Copy(fileName, aside);
+            else Store.Move(fileName, aside);
+            Log.Error($"{(copy ? "Damaged" : "Unreadable")} save {fileName} kept as {aside}");
         }
         catch (IOException e)
         {
-            Log.Error($"Cannot keep unreadable save {fileName} aside: {e.Message}");
+            Log.Error($"Cannot keep {(copy ? "damaged" : "unreadable")} save {fileName} aside: {e.Message}");
         }
     }
 }

@@ -55,7 +55,7 @@ public partial class GameContext
         max.Initialize(_ => SetUpAdapters(max));
         if (!await WaitAtMost(() => IsAdsSetUp))
         {
-            Log.Warning("[Ads] The mediation SDK did not report its start-up in " + Text(sdkStartTimeoutSeconds) + " s; the adapters are set up without it");
+            Log.Error("[Ads] The mediation SDK did not report its start-up in " + Text(sdkStartTimeoutSeconds) + " s; the adapters are set up without it");
             SetUpAdapters(max);
         }
     }

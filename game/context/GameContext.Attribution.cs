@@ -67,7 +67,7 @@ public partial class GameContext : IAppsFlyerConversionData
         }
         catch (FormatException e)
         {
-            Log.Warning("[Attribution] Ignoring a malformed attribution payload: " + e.Message);
+            Log.Error("[Attribution] Ignoring a malformed attribution payload: " + e.Message);
             data = new Dictionary<string, string?>();
             return false;
         }

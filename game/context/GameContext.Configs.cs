@@ -25,7 +25,7 @@ public partial class GameContext
         Log.Error("[RemoteConfig] Default Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
         if (!analyticsAvailable)
         {
-            Log.Warning("[RemoteConfig] The analytics platform is unavailable; using the built-in defaults");
+            Log.Error("[RemoteConfig] The analytics platform is unavailable; using the built-in defaults");
             return;
         }
         await config.Fetch();
@@ -75,7 +75,7 @@ public partial class GameContext
         var text = config.GetValue(key).String.Trim();
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) && value >= 0 && value <= max)
             return value;
-        Log.Warning($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a number from 0 to {Text(max)}; keeping {Text(previous)}");
+        Log.Error($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a number from 0 to {Text(max)}; keeping {Text(previous)}");
         return previous;
     }
 
@@ -88,7 +88,7 @@ public partial class GameContext
             var whole = Math.Truncate(value);
             if (whole >= 0 && whole <= MaxSessionCount) return (int)whole;
         }
-        Log.Warning($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a whole number from 0 to {MaxSessionCount.ToString(CultureInfo.InvariantCulture)}; keeping {previous.ToString(CultureInfo.InvariantCulture)}");
+        Log.Error($"[RemoteConfig] Fetched value \"{text}\" of \"{key}\" is not a whole number from 0 to {MaxSessionCount.ToString(CultureInfo.InvariantCulture)}; keeping {previous.ToString(CultureInfo.InvariantCulture)}");
         return previous;
     }
 

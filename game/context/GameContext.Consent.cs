@@ -16,7 +16,7 @@ public partial class GameContext
         // The limit is for a silent SDK: a form the player is reading is waited for.
         if (!await WaitAtMost(() => IsAdmobConsentUpdateCompleted, () => consent.IsFormShowing))
         {
-            Log.Warning("[UMP] The consent step did not finish in " + Text(sdkStartTimeoutSeconds) + " s; adverts start without it");
+            Log.Error("[UMP] The consent step did not finish in " + Text(sdkStartTimeoutSeconds) + " s; adverts start without it");
             IsAdmobConsentUpdateCompleted = true;
         }
     }

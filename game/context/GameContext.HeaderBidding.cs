@@ -100,7 +100,7 @@ public partial class GameContext
     async Task GiveUpBid(BidRequest request, Func<bool> answered, Action loadWithout)
     {
         if (await WaitAtMost(answered)) return;
-        Log.Warning($"[HeaderBidding] No {request.Format} bid in {Text(sdkStartTimeoutSeconds)} s; loading without it");
+        Log.Error($"[HeaderBidding] No {request.Format} bid in {Text(sdkStartTimeoutSeconds)} s; loading without it");
         loadWithout();
     }
 }

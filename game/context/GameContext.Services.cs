@@ -94,13 +94,13 @@ public partial class GameContext
         var check = FirebaseApp.For(Engine).CheckAndFixDependenciesAsync();
         if (!await WaitAtMost(() => check.IsCompleted))
         {
-            Log.Warning("[InitServices] The analytics dependency check did not answer in " + Text(sdkStartTimeoutSeconds) + " s; configuration defaults only, no analytics");
+            Log.Error("[InitServices] The analytics dependency check did not answer in " + Text(sdkStartTimeoutSeconds) + " s; configuration defaults only, no analytics");
             return;
         }
         var status = await check;
         analyticsAvailable = status == DependencyStatus.Available;
         if (!analyticsAvailable)
-            Log.Warning("[InitServices] The analytics platform is unavailable (" + status + "); configuration defaults only, no analytics");
+            Log.Error("[InitServices] The analytics platform is unavailable (" + status + "); configuration defaults only, no analytics");
     }
 
     internal void InitAnalyticTracker()

@@ -212,6 +212,6 @@ public partial class LevelManager
     {
         foreach (var name in lstItemComplete)
             if (!itemSprites.Exists(s => s is not null && s.Name == name))
-                Log.Warning($"[LevelManager] the stored placement {name} is no slot of {nameObj}; kept as stored");
+                Log.Error($"[LevelManager] the stored placement {name} is no slot of {nameObj}; kept as stored");
     }
 }

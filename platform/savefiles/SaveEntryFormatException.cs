@@ -7,4 +7,10 @@ public sealed class SaveEntryFormatException : IOException
         : base(message, inner) => EntryName = entryName;
 
     public string EntryName { get; }
+
+    /// <summary>What could still be read of the entry, its unreadable values left out; null when nothing could.</summary>
+    public object? Salvaged { get; init; }
+
+    /// <summary>The values left out of <see cref="Salvaged"/>, by member path ("PlayerSave.TopLevel").</summary>
+    public IReadOnlyList<string> Dropped { get; init; } = [];
 }

@@ -20,7 +20,10 @@ public static class SaveJson
 
     public static string Serialize<T>(T root) where T : class => JsonSerializer.Serialize(root, Options);
 
-    /// <summary>Decodes <paramref name="text"/>; anything that is not a <typeparamref name="T"/> is a <see cref="SaveEntryFormatException"/>.</summary>
+    /// <summary>
+    /// Decodes <paramref name="text"/>; anything that is not a <typeparamref name="T"/> is a
+    /// <see cref="SaveEntryFormatException"/>, which carries what could still be read of a JSON object.
+    /// </summary>
     public static T Deserialize<T>(string text, string entryName = "") where T : class
     {
         try
@@ -30,7 +33,12 @@ public static class SaveJson
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            throw new SaveEntryFormatException(entryName, $"Save entry \"{entryName}\" is not a {typeof(T).Name}: {e.Message}", e);
+            var partial = SaveSalvage.Read<T>(text, Options, out var dropped);
+            throw new SaveEntryFormatException(entryName, $"Save entry \"{entryName}\" is not a {typeof(T).Name}: {e.Message}", e)
+            {
+                Salvaged = partial,
+                Dropped = partial is null ? [] : dropped,
+            };
         }
     }
 }

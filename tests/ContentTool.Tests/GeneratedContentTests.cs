@@ -67,6 +67,23 @@ public class GeneratedContentTests(BuiltContent built) : IClassFixture<BuiltCont
     }
 
     [Fact]
+    public void Every_piece_is_one_the_bar_fits_into_its_entry()
+    {
+        // The bar fits a picture into a 200 square when it is 200 wide, or 200 tall and w + h > 300.
+        var standingOut = new List<string>();
+        foreach (var level in built.Levels)
+        {
+            foreach (var (path, png) in level.Files.Where(f => f.Key.StartsWith($"art/Levels/{level.Address}/L", StringComparison.Ordinal) && !f.Key.EndsWith("_Outline.png", StringComparison.Ordinal)))
+            {
+                var (w, h) = (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+                var fitted = w >= 200 || (h >= 200 && w + h > 300);
+                if (!fitted && h > 200) standingOut.Add($"{path} {w}x{h}");
+            }
+        }
+        Assert.True(standingOut.Count == 0, "taller than the bar's entry: " + string.Join(", ", standingOut));
+    }
+
+    [Fact]
     public void A_level_icon_for_the_level_not_played_yet_is_its_picture_in_grey_with_no_padlock_drawn_in()
     {
         // The menu shows this icon on the level to play next too, with its own lock or play icon over it.

@@ -32,6 +32,19 @@ public class StartFailureTests
     }
 
     [Fact]
+    public void Without_a_display_to_open_the_window_on_the_program_ends_with_one_line_instead_of_crashing()
+    {
+        var root = Directory.CreateTempSubdirectory("piecemeal-start-").FullName;
+
+        var (code, stdout, stderr) = GameProcess.Run($"--frames 3 --data-dir \"{Path.Combine(root, "data")}\"", new Dictionary<string, string> { ["DISPLAY"] = ":9999" });
+        Directory.Delete(root, recursive: true);
+
+        Assert.Equal(1, code);
+        Assert.EndsWith("Piecemeal: cannot open the game window: no display to open it on (is DISPLAY set?); --headless --frames N runs without one", stderr.Trim());
+        Assert.DoesNotContain("[Host]", stdout);
+    }
+
+    [Fact]
     public void A_screenshot_that_could_not_be_written_is_refused_before_the_window_opens()
     {
         var root = Directory.CreateTempSubdirectory("piecemeal-start-").FullName;

@@ -132,7 +132,7 @@ public class MenuPresenter : BaseViewPresenter
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            Log.Warning($"[Menu] The preview '{address}' failed to load: {e.Message}");
+            Log.Error($"[Menu] The preview '{address}' failed to load: {e.Message}");
         }
         finally
         {

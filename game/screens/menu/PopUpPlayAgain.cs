@@ -56,7 +56,7 @@ public class PopUpPlayAgain : Component
         var skeletonData = asset?.GetSkeletonData();
         if (skeleton is null || skeletonData is null || skeletonData.Bones.Count == 0)
         {
-            Log.Warning($"[PlayAgain] The preview skeleton '{level.SpineAddress}' of level {level.Order} is missing or broken; the popup opens without it");
+            Log.Error($"[PlayAgain] The preview skeleton '{level.SpineAddress}' of level {level.Order} is missing or broken; the popup opens without it");
             if (skeleton is not null) skeleton.SkeletonData = null;
             skeletonLevel?.SetActive(false);
             return;

@@ -51,6 +51,18 @@ public class SaveManagerStartStateTests
             f.PutRaw("Save0-unreadable-1", "old");
         }, ["Save0-unreadable-1~old", "Save0-unreadable-2~null"],
             [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-2", FromVersion0Failed], 0, null, 0),
+        ["main with one unreadable value"] = new(f => f.PutRaw("Save0", "{\"Coins\":5,\"Placed\":[\"L1a\",7]}"),
+            ["Save0~{\"Coins\":5,\"Placed\":[\"L1a\",7]}", "Save0-unreadable-1~{\"Coins\":5,\"Placed\":[\"L1a\",7]}"],
+            ["Error: Save Save0 has values that cannot be read (Placed[1]); they are left out and the rest is loaded: *", "Error: Damaged save Save0 kept as Save0-unreadable-1"], 5, false, 1),
+        ["main with a repeated name"] = new(f => f.PutRaw("Save0", "{\"Coins\":5,\"Coins\":\"x\"}"),
+            ["Save0-unreadable-1~{\"Coins\":5,\"Coins\":\"x\"}"],
+            [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed], 0, null, 0),
+        ["main with one unreadable value beside a leftover backup"] = new(f =>
+        {
+            f.PutRaw("Save0", "{\"Coins\":\"x\"}");
+            f.Put("Save0-backup", 3);
+        }, ["Save0=3", "Save0-unreadable-1~{\"Coins\":\"x\"}"],
+            [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed, Reloading], 3, false, 1),
         ["undecodable staged"] = new(f =>
         {
             f.Put("Save0", 5);

@@ -127,7 +127,7 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(0, GameData.AOAShowCount);
         Assert.Equal(45f, context.aoaInterval);
         Assert.Equal(11f, context.adCooldown);
-        Assert.True(t.Logs.ContainsStart(LogLevel.Warning, "[RemoteConfig] Fetched value "));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Fetched value "));
         Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 0"));
     }
 
@@ -160,7 +160,7 @@ public class RemoteConfigTests : IDisposable
         t.Run(context.Config!.Fetch());
 
         Assert.Equal(before, Tuning());
-        var warning = Assert.Single(t.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[RemoteConfig] Fetched value ", StringComparison.Ordinal));
+        var warning = Assert.Single(t.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[RemoteConfig] Fetched value ", StringComparison.Ordinal));
         Assert.Contains($"of \"{key}\"", warning.Message, StringComparison.Ordinal);
         Assert.All(new[] { context.adCooldown, context.itemDistance, context.timeDissolve, context.timeFX, context.adShowGamePlay, context.aoaInterval }, v => Assert.True(float.IsFinite(v)));
     }

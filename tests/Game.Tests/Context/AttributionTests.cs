@@ -45,7 +45,7 @@ public class AttributionTests
     {
         using var h = Started(payload);
         Assert.Empty(FirebaseAnalytics.Current.UserProperties);
-        Assert.Contains(h.T.Logs.Messages(LogLevel.Warning), m => m.Contains("malformed attribution payload"));
+        Assert.Contains(h.T.Logs.Messages(LogLevel.Error), m => m.Contains("malformed attribution payload"));
         Assert.True(h.Context.IsInitialized);
         h.Context.onAppOpenAttribution("{");
         Assert.Empty(FirebaseAnalytics.Current.UserProperties);

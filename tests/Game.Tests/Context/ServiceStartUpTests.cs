@@ -149,7 +149,7 @@ public class ServiceStartUpTests
         h.T.RunUntil(() => run.IsCompleted, maxFrames: 2000);
         var waited = h.T.Engine.Time.UnscaledTime - started;
         Assert.InRange(waited, 10, 11);
-        Assert.Contains(h.T.Logs.Messages(LogLevel.Warning), m => m.Contains("did not report its start-up"));
+        Assert.Contains(h.T.Logs.Messages(LogLevel.Error), m => m.Contains("did not report its start-up"));
         var interstitial = h.Context.Ads.Interstitial;
         h.T.StepSeconds(25);
         Assert.Same(interstitial, h.Context.Ads.Interstitial);

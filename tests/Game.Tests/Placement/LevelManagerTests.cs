@@ -71,7 +71,7 @@ public class LevelManagerTests
         Assert.Equal(2, f.Manager.RemainingItems);
         Assert.True(f.Host.Logs.Contains(LogLevel.Info, "checkComplete  + True ==== L1a"));
         Assert.True(f.Host.Logs.Contains(LogLevel.Info, "checkComplete  + False ==== L1b"));
-        Assert.True(f.Host.Logs.Contains(LogLevel.Warning, $"[LevelManager] the stored placement L9z is no slot of {LevelFixture.Address}; kept as stored"));
+        Assert.True(f.Host.Logs.Contains(LogLevel.Error, $"[LevelManager] the stored placement L9z is no slot of {LevelFixture.Address}; kept as stored"));
         Assert.Empty(f.Phases);
 
         // No piece can be placed while the restore waits.

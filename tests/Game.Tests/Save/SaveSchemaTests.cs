@@ -199,6 +199,37 @@ public class SaveSchemaTests : IDisposable
         Assert.Equal(System.Convert.ToDouble(expected, System.Globalization.CultureInfo.InvariantCulture), (double)written);
     }
 
+    [Theory]
+    [InlineData("TopLevel", "99999999999")]
+    [InlineData("LastEngagementDates", "\"yesterday\"")]
+    [InlineData("countLevelPlay", "{ \"1\": 2, \"2\": \"x\" }")]
+    public void A_save_with_one_unreadable_value_keeps_the_rest_of_the_progress_and_a_copy_of_the_file(string field, string raw)
+    {
+        var (first, save) = Start("1.0.0", "L_001", "L_002", "L_003");
+        save.Load();
+        var data = first.GameData!;
+        data.LevelTop = data.CurrentLevelPlaying = 3;
+        data.LastCompletedLevelOrder = 2;
+        data.ItemLevelComplete!["L_003"] = ["L1_a"];
+        Zindle(first).SetAmount(40, true);
+        save.Save();
+        var file = JsonNode.Parse(File.ReadAllText(SaveFile))!;
+        file["PlayerSave"]![field] = JsonNode.Parse(raw);
+        var damaged = file.ToJsonString();
+        File.WriteAllText(SaveFile, damaged);
+
+        var (context, again) = Start("1.0.0", "L_001", "L_002", "L_003");
+        again.Load();
+
+        var loaded = context.GameData!;
+        Assert.Equal(2, loaded.LastCompletedLevelOrder);
+        Assert.Equal(["L1_a"], loaded.ItemLevelComplete!["L_003"]);
+        Assert.Equal(40, Zindle(context).TotalAmount);
+        if (field != "TopLevel") Assert.Equal(3, loaded.LevelTop);
+        Assert.Equal(damaged, File.ReadAllText(SaveFile + "-unreadable-1"));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "Save Save0 has values that cannot be read (PlayerSave." + field));
+    }
+
     [Fact]
     public void Play_counts_of_levels_below_one_or_negative_counts_are_dropped_and_missing_placement_lists_load_empty()
     {

@@ -134,7 +134,7 @@ public class PlayAgainTests
         var popup = Open(h, order);
         Assert.False(popup.HasPreview);
         Assert.False(popup.skeletonLevel!.ActiveSelf);
-        Assert.True(h.T.Logs.ContainsStart(LogLevel.Warning, "[PlayAgain]"));
+        Assert.True(h.T.Logs.ContainsStart(LogLevel.Error, "[PlayAgain]"));
         h.Click(popup.btnClose!);
         Assert.False(popup.IsOpen);
     }
@@ -151,7 +151,7 @@ public class PlayAgainTests
         var popup = h.MenuView.PopUp!;
         Assert.True(popup.IsOpen);
         Assert.False(popup.HasPreview);
-        Assert.True(h.T.Logs.ContainsStart(LogLevel.Warning, "[PlayAgain]"));
+        Assert.True(h.T.Logs.ContainsStart(LogLevel.Error, "[PlayAgain]"));
         popup.CloseClick();
         var good = h.Engine.Graphics.Skeletons.Library.Load(level.SpineAddress);
         h.MenuView.ShowPopUpPlayAgain(good, h.Data, false, level, h.Ads);

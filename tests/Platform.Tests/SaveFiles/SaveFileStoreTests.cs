@@ -154,6 +154,7 @@ public class SaveFileStoreTests
     [InlineData("{\"Coins\":\"many\"}")]
     [InlineData("{\"Levels\":{}}")]
     [InlineData("{\"Coins\":1} trailing")]
+    [InlineData("{\"Coins\":1,\"Coins\":\"x\"}")]
     public void Contents_that_are_not_the_asked_type_are_a_format_error_and_the_entry_stays(string contents)
     {
         using var t = new TestHost();
@@ -163,6 +164,39 @@ public class SaveFileStoreTests
         var e = Assert.Throws<SaveEntryFormatException>(() => store.Load<Profile>("Save0", SaveSettings.Default));
         Assert.IsAssignableFrom<IOException>(e);
         Assert.Equal("Save0", e.EntryName);
+        if (!contents.StartsWith('{') || contents.EndsWith("trailing", StringComparison.Ordinal)) Assert.Null(e.Salvaged);
+        Assert.Equal(contents, File.ReadAllText(Path.Combine(store.Folder, "Save0")));
+    }
+
+    public static TheoryData<string, string, string[]> PartlyReadable => new()
+    {
+        { "a number too big for its field", """{"Coins":99999999999,"Name":"Ada","Counters":{"hint":3}}""", ["Coins"] },
+        { "a text where a number belongs", """{"Coins":"many","Name":"Ada","Counters":{"hint":3}}""", ["Coins"] },
+        { "one bad entry of a map", """{"Coins":12,"Name":"Ada","Counters":{"hint":3,"skip":"x"}}""", ["Counters[skip]"] },
+        {
+            "one bad value inside a listed record",
+            """{"Coins":12,"Name":"Ada","Counters":{"hint":3},"Levels":[{"Address":"level_01","Placed":["L1a",5]}]}""",
+            ["Levels[0].Placed[1]"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void A_format_error_carries_what_can_still_be_read_and_names_what_was_left_out(string what, string contents, string[] dropped)
+    {
+        _ = what;
+        using var t = new TestHost();
+        var store = new SaveFileStore(t.DataFolder);
+        Directory.CreateDirectory(store.Folder);
+        File.WriteAllText(Path.Combine(store.Folder, "Save0"), contents);
+
+        var e = Assert.Throws<SaveEntryFormatException>(() => store.Load<Profile>("Save0", SaveSettings.Default));
+
+        var partial = Assert.IsType<Profile>(e.Salvaged);
+        Assert.Equal("Ada", partial.Name);
+        Assert.Equal(3, partial.Counters["hint"]);
+        Assert.Equal(dropped, e.Dropped);
+        if (partial.Levels.Count > 0) Assert.Equal(["L1a"], Assert.Single(partial.Levels).Placed);
         Assert.Equal(contents, File.ReadAllText(Path.Combine(store.Folder, "Save0")));
     }
 

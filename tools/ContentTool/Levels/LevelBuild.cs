@@ -20,6 +20,25 @@ public static class LevelBuild
     public const int IconSize = 240;
     static readonly Vector2 BoardPosition = new(0, 130);
 
+    /// <summary>The height of a bar entry; its piece is fitted into a square of this side (see <see cref="Games.DraggableItem"/>).</summary>
+    public const int BarPieceBox = 200;
+
+    /// <summary>
+    /// The bar scales a picture into its entry only when it is at least 200 wide, or at least 200 tall
+    /// with width and height adding up to more than 300; a narrower tall piece would keep its size and
+    /// stand out of the bar. Such a piece gets transparent room at its sides, its centre kept.
+    /// </summary>
+    public static (int Left, int Top, int Right, int Bottom) FitForBar((int Left, int Top, int Right, int Bottom) box, int boardWidth)
+    {
+        var (width, height) = (box.Right - box.Left, box.Bottom - box.Top);
+        if (height <= BarPieceBox || width >= BarPieceBox || width + height > 300) return box;
+        var room = 301 - height - width;
+        room += room % 2;
+        var left = Math.Max(0, box.Left - room / 2);
+        var right = Math.Min(boardWidth, left + width + room);
+        return (Math.Max(0, right - width - room), box.Top, right, box.Bottom);
+    }
+
     public static BuiltLevel Build(string sourceDir, string address)
     {
         var source = LevelSource.Load(Path.Combine(sourceDir, address + ".json"));
@@ -42,6 +61,7 @@ public static class LevelBuild
             if (kind == Kind.Slot && !SlotNames.IsValid(name)) throw new IOException($"{address}.svg: '{name}' is not a valid slot name");
             var pixels = Pixels.Render(svg.Document([group]), w, h);
             var box = pixels.OpaqueBounds(kind is Kind.Area or Kind.Actor ? 0 : Margin) ?? throw new IOException($"{address}.svg: the group '{name}' draws nothing");
+            if (kind == Kind.Slot) box = FitForBar(box, w);
             var cut = pixels.Crop(box.Left, box.Top, box.Right, box.Bottom);
             var size = new Vector2(cut.Width, cut.Height);
             var centre = new Vector2(cut.Left + cut.Width / 2f - w / 2f, h / 2f - (cut.Top + cut.Height / 2f));
