@@ -33,6 +33,7 @@ internal static class ElfSymbols
         var sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3A..]);
         var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header[0x3C..]);
         if (sectionSize < SectionHeaderSize) throw new InvalidDataException("ELF section headers too small");
+        if ((long)sectionSize * sectionCount > Math.Min(length, 1 << 24)) throw new InvalidDataException("ELF section headers outside the file");
         var sections = new byte[sectionSize * sectionCount];
         ReadAt(file, length, sections, sectionOffset);
         for (var i = 0; i < sectionCount; i++)

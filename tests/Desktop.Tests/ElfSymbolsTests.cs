@@ -34,6 +34,7 @@ public class ElfSymbolsTests
     [InlineData("text")]
     [InlineData("header only")]
     [InlineData("sections cut off")]
+    [InlineData("section headers larger than the file")]
     [InlineData("empty")]
     public void A_broken_file_is_refused_as_invalid_data(string damage)
     {
@@ -44,6 +45,7 @@ public class ElfSymbolsTests
             "text" => "not a library at all, but long enough to hold an ELF header of sixty-four bytes"u8.ToArray(),
             "header only" => bytes[..64],
             "sections cut off" => bytes[..(bytes.Length - 100)],
+            "section headers larger than the file" => WithHeaderSizes(bytes[..4096], 0xFFFF, 0xFFFF),
             _ => [],
         };
         var path = Path.Combine(Path.GetTempPath(), $"elf-{Guid.NewGuid():N}.so");
@@ -56,5 +58,12 @@ public class ElfSymbolsTests
         {
             File.Delete(path);
         }
+    }
+
+    static byte[] WithHeaderSizes(byte[] bytes, ushort entrySize, ushort count)
+    {
+        BitConverter.TryWriteBytes(bytes.AsSpan(0x3A), entrySize);
+        BitConverter.TryWriteBytes(bytes.AsSpan(0x3C), count);
+        return bytes;
     }
 }
