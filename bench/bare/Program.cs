@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Bench.Window;
 using Raylib_cs;
 
 namespace BareLoop;
@@ -114,6 +115,7 @@ public static class Program
             }
         }
         var rss = PeakRssMiB();
+        var breakdown = RssBreakdown.Format();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
         var inv = CultureInfo.InvariantCulture;
@@ -124,7 +126,8 @@ public static class Program
             $"commands={quads.Count + labels.Count}",
             $"idle_alloc_b_per_frame={(measured == 0 ? double.NaN : bytes / (double)measured).ToString("0.###", inv)}",
             $"idle_frame_ms={(measured == 0 ? double.NaN : ms / measured).ToString("0.###", inv)}",
-            $"peak_rss_mib={rss.ToString("0.###", inv)}"));
+            $"peak_rss_mib={rss.ToString("0.###", inv)}",
+            breakdown));
         return 0;
     }
 

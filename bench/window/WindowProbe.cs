@@ -15,8 +15,9 @@ namespace Bench.Window;
 /// Runs one level in the real Raylib window, as the executable's level viewer does, and prints one
 /// line of figures: time from process start to the first presented frame and its parts (runtime
 /// start to Main, the window, the engine, launching the level, the first frame), bytes allocated per frame while idle and while a finger drags a piece, frame time,
-/// and peak resident memory. With --dump it writes the draw commands of the last idle frame for the
-/// bare loop to replay; with --screenshot it writes a picture of the window halfway through the drag.
+/// peak resident memory and where the resident memory is at the end (<see cref="RssBreakdown"/>).
+/// With --dump it writes the draw commands of the last idle frame for the bare loop to replay; with
+/// --screenshot it writes a picture of the window halfway through the drag.
 /// </summary>
 public static class WindowProbe
 {
@@ -79,6 +80,7 @@ public static class WindowProbe
                 (p.Placed() ? place : drag).Add(upBytes, upMs);
             }
             figures.PeakRssMiB = PeakRssMiB();
+            var breakdown = RssBreakdown.Format();
             engine.Quit();
             engine.Dispose();
 
@@ -105,6 +107,10 @@ public static class WindowProbe
                 F("idle_frame_ms", idle.MsPerFrame),
                 F("drag_frame_ms", drag.MsPerFrame),
                 F("peak_rss_mib", figures.PeakRssMiB),
+                breakdown,
+                $"jit_methods={System.Runtime.JitInfo.GetCompiledMethodCount()}",
+                $"collections={GC.CollectionCount(0)}",
+                $"glyph_atlases={window.Renderer.GlyphAtlasCount}",
                 F("gc_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0),
                 F("allocated_mib", GC.GetTotalAllocatedBytes() / 1048576.0)));
             return 0;

@@ -58,6 +58,8 @@ public static class WindowReport
             Console.WriteLine($"  start to first frame (probe)    {(M("game start_to_first_frame_ms") / M("bare start_to_first_frame_ms")).ToString("0.00", inv)}x");
             Console.WriteLine($"  idle frame time                 {(M("game idle_frame_ms") / M("bare idle_frame_ms")).ToString("0.00", inv)}x");
             Console.WriteLine($"  peak resident memory            +{(M("game peak_rss_mib") - M("bare peak_rss_mib")).ToString("0.0", inv)} MiB");
+            var kinds = rows.Keys.Where(k => k.StartsWith("game rss_", StringComparison.Ordinal)).Select(k => k[5..]);
+            Console.WriteLine("  resident at the end, by kind     " + string.Join(", ", kinds.Select(k => $"{k[4..^4]} {(M("game " + k) - M("bare " + k)).ToString("+0.0;-0.0", inv)}")) + " MiB");
             return 0;
         }
         finally

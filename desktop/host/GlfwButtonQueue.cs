@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
 
 namespace Desktop.Host;
@@ -81,58 +81,16 @@ public sealed class GlfwButtonQueue
     {
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
+            var range = line.AsSpan(0, Math.Max(line.IndexOf(' '), 0));
+            var dash = range.IndexOf('-');
+            if (dash <= 0
+                || !long.TryParse(range[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var start)
+                || !long.TryParse(range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var end)
+                || address < (nint)start || address >= (nint)end)
+                continue;
             var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6) continue;
-            var range = parts[0].Split('-');
-            var start = (nint)Convert.ToInt64(range[0], 16);
-            var end = (nint)Convert.ToInt64(range[1], 16);
-            if (address >= start && address < end) return (parts[5].Trim(), start);
+            return parts.Length < 6 ? null : (parts[5].Trim(), (nint)start);
         }
         return null;
-    }
-
-    /// <summary>Reads the addresses of named functions from an ELF file's full symbol table.</summary>
-    static class ElfSymbols
-    {
-        public static Dictionary<string, ulong> Read(string path, params string[] names)
-        {
-            var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-            var bytes = File.ReadAllBytes(path);
-            var span = bytes.AsSpan();
-            if (bytes.Length < 64 || span[0] != 0x7F || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
-                throw new InvalidDataException("not a 64-bit little-endian ELF file");
-            var sectionOffset = (long)U64(span, 0x28);
-            var sectionSize = U16(span, 0x3A);
-            var sectionCount = U16(span, 0x3C);
-            for (var i = 0; i < sectionCount; i++)
-            {
-                var header = sectionOffset + (long)i * sectionSize;
-                if (U32(span, header + 4) != 2) continue; // the full symbol table
-                var offset = (long)U64(span, header + 0x18);
-                var size = (long)U64(span, header + 0x20);
-                var link = U32(span, header + 0x28);
-                var entry = (long)U64(span, header + 0x38);
-                var strings = (long)U64(span, sectionOffset + (long)link * sectionSize + 0x18);
-                for (var s = offset; entry > 0 && s + entry <= offset + size; s += entry)
-                {
-                    var name = Name(span, strings + U32(span, s));
-                    if (Array.IndexOf(names, name) >= 0 && (span[(int)(s + 4)] & 0xF) == 2) found[name] = U64(span, s + 8);
-                }
-            }
-            return found;
-        }
-
-        static string Name(ReadOnlySpan<byte> span, long at)
-        {
-            var end = (int)at;
-            while (end < span.Length && span[end] != 0) end++;
-            return Encoding.ASCII.GetString(span[(int)at..end]);
-        }
-
-        static ushort U16(ReadOnlySpan<byte> s, long at) => BitConverter.ToUInt16(s[(int)at..]);
-
-        static uint U32(ReadOnlySpan<byte> s, long at) => BitConverter.ToUInt32(s[(int)at..]);
-
-        static ulong U64(ReadOnlySpan<byte> s, long at) => BitConverter.ToUInt64(s[(int)at..]);
     }
 }

@@ -11,11 +11,14 @@ namespace Desktop.Host;
 /// <summary>
 /// TrueType fonts for the window. Text is drawn from a glyph atlas rasterised at the smallest of a
 /// few sizes that is not smaller than the text on screen (capped at <see cref="MetricsSize"/>),
-/// smoothly filtered with mipmaps, so text stays sharp at any size while small text does not keep
-/// a large atlas in memory. Each atlas is made the first time text of its size is drawn. Layout
-/// measures with the glyph advances at <see cref="MetricsSize"/>, whatever atlas draws the text, so
-/// wrapping does not depend on the window size. Fonts need the window; before it exists text is
-/// measured by the headless metrics.
+/// smoothly filtered, so text stays sharp at any size while small text does not keep a large atlas
+/// in memory. Each atlas is made the first time text of its size is drawn, with the printable ASCII
+/// glyphs only; the first text of that size that needs any other glyph makes it again with every
+/// glyph of <see cref="Codepoints"/>. Atlas sizes are at most 1.5 times apart, so text is never drawn
+/// at less than two thirds of its atlas and needs no mipmaps, except from the smallest atlas, which
+/// draws text of any smaller size. Layout measures with the glyph advances at
+/// <see cref="MetricsSize"/>, whatever atlas draws the text, so wrapping does not depend on the
+/// window size. Fonts need the window; before it exists text is measured by the headless metrics.
 /// </summary>
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
@@ -28,11 +31,16 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, MetricsSize];
 
-    readonly Dictionary<(string Path, int Size), RFont> _atlases = new();
+    readonly Dictionary<(string Path, int Size), Atlas> _atlases = new();
     readonly Dictionary<string, GlyphMetrics> _metrics = new(StringComparer.Ordinal);
     readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     readonly HeadlessFontMetrics _fallback = new();
     internal static readonly int[] Codepoints = BuildCodepoints();
+
+    /// <summary>The glyphs of an atlas until text of its size needs another: printable ASCII.</summary>
+    internal static readonly int[] AsciiCodepoints = Enumerable.Range(32, 95).ToArray();
+
+    readonly record struct Atlas(RFont Font, bool Complete);
 
     static int[] BuildCodepoints()
     {
@@ -56,21 +64,37 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     /// <summary>
     /// The Raylib font that draws a font asset and weight at a size in pixels (Raylib's built-in font
-    /// when it cannot load).
+    /// when it cannot load), with every glyph of <see cref="Codepoints"/> when <paramref name="complete"/>.
     /// </summary>
-    public RFont Get(PFont? font, bool bold, float pixelSize)
+    public RFont Get(PFont? font, bool bold, float pixelSize, bool complete = true)
     {
         var path = font?.PathFor(bold);
         if (path is null || !Raylib.IsWindowReady() || _failed.Contains(path)) return Raylib.GetFontDefault();
         var key = (path, AtlasSizeFor(pixelSize));
-        if (_atlases.TryGetValue(key, out var loaded)) return loaded;
-        if (LoadAtlas(path, key.Item2) is { } atlas)
+        var had = _atlases.TryGetValue(key, out var loaded);
+        if (had && (loaded.Complete || !complete)) return loaded.Font;
+        if (LoadAtlas(path, key.Item2, complete ? Codepoints : AsciiCodepoints) is { } atlas)
         {
-            _atlases[key] = atlas;
+            if (had)
+            {
+                // Glyphs of this frame already batched may still sample the smaller atlas.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadFont(loaded.Font);
+            }
+            _atlases[key] = new Atlas(atlas, complete);
             return atlas;
         }
+        if (had) return loaded.Font;
         Fail(path);
         return Raylib.GetFontDefault();
+    }
+
+    /// <summary>True when the text has a glyph outside <see cref="AsciiCodepoints"/> (line breaks and tabs are not drawn).</summary>
+    internal static bool NeedsEveryGlyph(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+            if (c is < ' ' or > '~' && c is not '\n' and not '\t') return true;
+        return false;
     }
 
     /// <summary>
@@ -80,7 +104,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     /// </summary>
     public void Draw(PFont? font, bool bold, string text, Vector2 position, float rotation, float size, Color color)
     {
-        var atlas = Get(font, bold, size);
+        var atlas = Get(font, bold, size, complete: NeedsEveryGlyph(text));
         var path = font?.PathFor(bold);
         if (path is null || _failed.Contains(path) || Metrics(path) is not { } metrics)
         {
@@ -138,14 +162,14 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     }
 
     // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn all the same.
-    static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size)
+    static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size, int[] codepoints)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             fixed (byte* bytes = data)
-            fixed (int* codepoints = Codepoints)
-                return Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            fixed (int* points = codepoints)
+                return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
         }
         finally
         {
@@ -168,7 +192,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     /// <summary>Raylib's own advances of <see cref="Codepoints"/> at a size, from its rasterised glyphs (needs no window).</summary>
     internal static unsafe int[]? RasterisedAdvances(ReadOnlySpan<byte> data, int size)
     {
-        var glyphs = LoadGlyphs(data, size);
+        var glyphs = LoadGlyphs(data, size, Codepoints);
         if (glyphs is null) return null;
         var advances = new int[Codepoints.Length];
         for (var i = 0; i < advances.Length; i++) advances[i] = glyphs[i].AdvanceX;
@@ -178,7 +202,7 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
 
     static unsafe GlyphMetrics? RasterisedMetrics(ReadOnlySpan<byte> data)
     {
-        var glyphs = LoadGlyphs(data, MetricsSize);
+        var glyphs = LoadGlyphs(data, MetricsSize, Codepoints);
         if (glyphs is null) return null;
         var metrics = new GlyphMetrics(MetricsSize, Codepoints.Length);
         for (var i = 0; i < Codepoints.Length; i++) metrics.Set(i, glyphs[i].Value, glyphs[i].AdvanceX, glyphs[i].OffsetX, glyphs[i].Image.Width);
@@ -186,35 +210,36 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         return metrics;
     }
 
-    // What Raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before its one upload
-    // (the GPU's own mipmap pass costs far more on software renderers).
-    static unsafe RFont? LoadAtlas(string path, int size)
+    // What Raylib's LoadFontEx does, with the smallest atlas's mipmaps made on the CPU before its one
+    // upload (the GPU's own mipmap pass costs far more on software renderers).
+    static unsafe RFont? LoadAtlas(string path, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         using (var file = NativeFile.Read(path))
         {
             if (file is null) return null;
-            glyphs = LoadGlyphs(file.Data, size);
+            glyphs = LoadGlyphs(file.Data, size, codepoints);
         }
         if (glyphs is null) return null;
         Rectangle* recs = null;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&image);
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var mipmapped = size == AtlasSizes[0];
+        if (mipmapped) Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var font = new RFont { BaseSize = size, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var font = new RFont { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
         if (texture.Id == 0 || !Raylib.IsFontValid(font))
         {
             Raylib.UnloadFont(font);
             return null;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var f in _atlases.Values) Raylib.UnloadFont(f);
+        foreach (var atlas in _atlases.Values) Raylib.UnloadFont(atlas.Font);
         _atlases.Clear();
         _metrics.Clear();
     }

@@ -42,6 +42,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public int RenderTargetCount => _effects.TargetCount;
 
+    public int GlyphAtlasCount => _fonts.AtlasCount;
+
     public void Render(RenderFrame frame)
     {
         _effects.Prepare(frame);

@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
     }
 
     readonly WindowInputTranslator _input;
+    int _frames;
 
     public RaylibRenderer Renderer { get; }
 
@@ -39,12 +40,21 @@ public sealed class WindowHost : IDisposable
     /// <summary>Feeds this frame's mouse and key events to the engine, then runs one frame.</summary>
     public void RunFrame(Engine engine)
     {
+        if (_frames++ == 1) ReleaseStartUpGarbage();
         _input.Translate(engine);
         lifecycle.Update(engine, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         ShakeFeed.Step(engine);
         var delta = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         engine.Step(delta <= 0 ? 1f / 60f : delta);
     }
+
+    /// <summary>
+    /// Before the second frame, once the first is on screen: start-up's garbage (parsed templates and
+    /// sheets, the readers' buffers) is collected and its memory given back (about 8 ms). The frames
+    /// after it allocate next to nothing, so no collection would otherwise run for a long time and
+    /// that memory would stay resident.
+    /// </summary>
+    static void ReleaseStartUpGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Writes the current window contents to a PNG file; false when the file could not be written.</summary>
     public static bool Screenshot(string path)

@@ -15,6 +15,8 @@ public sealed class RSDConverterDefault : IRSDConverter
     public object? Convert(string? value, Type type)
     {
         if (string.IsNullOrEmpty(value)) return null;
+        // What the string type converter gives, without starting the type descriptor machinery.
+        if (type == typeof(string)) return value;
         if (RSDCollections.IsList(type)) return RSDCollections.ToList(value, type, this);
         if (type.IsArray && type.GetArrayRank() == 1) return RSDCollections.ToArray(value, type, this);
         var converter = TypeDescriptor.GetConverter(type);

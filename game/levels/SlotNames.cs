@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Games;
 
@@ -7,7 +6,7 @@ namespace Games;
 /// The naming rule of level slots: the phase prefix "L1" to "L9" followed by anything that does not
 /// start with a digit ("L1a", "L2_roof"). The phase of a slot is the digit of its prefix.
 /// </summary>
-public static partial class SlotNames
+public static class SlotNames
 {
     /// <summary>True for a name that starts with a phase prefix (its third character may still be a digit).</summary>
     public static bool HasPhasePrefix(string? name) => name is { Length: >= 2 } && name[0] == 'L' && name[1] is >= '1' and <= '9';
@@ -25,14 +24,21 @@ public static partial class SlotNames
     public static int? PhaseNumber(string? name)
     {
         if (HasPhasePrefix(name)) return name![1] - '0';
-        var match = FirstNumber().Match(name ?? "");
-        if (!match.Success) return null;
-        return int.TryParse(match.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
+        var digits = FirstNumber(name ?? "");
+        if (digits.IsEmpty) return null;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
     }
 
     /// <summary>The phase prefix of a phase number ("L" and the number).</summary>
     public static string PhaseName(int number) => "L" + number.ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"\d+", RegexOptions.CultureInvariant)]
-    private static partial Regex FirstNumber();
+    // The first run of decimal digits (any script's, as a regular expression's \d).
+    static ReadOnlySpan<char> FirstNumber(string name)
+    {
+        var start = 0;
+        while (start < name.Length && !char.IsDigit(name[start])) start++;
+        var end = start;
+        while (end < name.Length && char.IsDigit(name[end])) end++;
+        return name.AsSpan(start, end - start);
+    }
 }

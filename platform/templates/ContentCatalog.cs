@@ -1,12 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Platform.Templates;
 
 /// <summary>
 /// Resolves asset addresses to files under the content folder. Only addresses made of letters,
 /// digits, '_', '/', '[' and ']' are accepted, so no address can reach a path outside the folder.
 /// </summary>
-public sealed partial class ContentCatalog
+public sealed class ContentCatalog
 {
     public ContentCatalog(string? root)
     {
@@ -15,10 +13,23 @@ public sealed partial class ContentCatalog
 
     public string Root { get; }
 
-    [GeneratedRegex(@"^[A-Za-z0-9_\[\]]+(/[A-Za-z0-9_\[\]]+)*$")]
-    private static partial Regex AddressPattern();
-
-    public static bool IsValidAddress(string? address) => !string.IsNullOrEmpty(address) && address.Length <= 200 && AddressPattern().IsMatch(address);
+    /// <summary>True for non-empty segments of ASCII letters, digits, '_', '[' and ']' between single slashes.</summary>
+    public static bool IsValidAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address) || address.Length > 200) return false;
+        var segment = 0;
+        foreach (var c in address)
+        {
+            if (c == '/')
+            {
+                if (segment == 0) return false;
+                segment = 0;
+            }
+            else if (char.IsAsciiLetterOrDigit(c) || c is '_' or '[' or ']') segment++;
+            else return false;
+        }
+        return segment > 0;
+    }
 
     /// <summary>The file of an address in a content folder ("templates", "art"…), or null when there is none.</summary>
     public string? Resolve(string folder, string address, params string[] extensions)

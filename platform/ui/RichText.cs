@@ -43,6 +43,12 @@ public static partial class RichText
     public static List<TextSpan> Parse(string text, float baseSize, bool baseBold = false)
     {
         var spans = new List<TextSpan>();
+        // Most texts hold no tag at all: one span in the base style.
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) spans.Add(new TextSpan(text, baseBold, null, baseSize));
+            return spans;
+        }
         var bold = 0;
         var colors = new Stack<Color>();
         var sizes = new Stack<float>();

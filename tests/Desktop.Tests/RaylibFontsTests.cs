@@ -21,6 +21,20 @@ public class RaylibFontsTests
         Assert.Equal(atlasSize, RaylibFonts.AtlasSizeFor(pixelSize));
     }
 
+    // An atlas starts with the ASCII glyphs; a text with any other glyph must be drawn from the
+    // complete atlas, or it would show '?' in its place.
+    [Theory]
+    [InlineData("0 / 7", false)]
+    [InlineData("Line one\n\tline two ~", false)]
+    [InlineData("", false)]
+    [InlineData("Loading\u2026", true)]
+    [InlineData("Caf\u00e9", true)]
+    [InlineData("\u2713", true)]
+    public void Only_texts_beyond_ascii_need_the_complete_atlas(string text, bool complete)
+    {
+        Assert.Equal(complete, RaylibFonts.NeedsEveryGlyph(text));
+    }
+
     // Layout measures with advances read from the font's tables; they must be Raylib's own, or text
     // would wrap and align differently from what it draws.
     [Theory]

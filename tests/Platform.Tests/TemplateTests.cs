@@ -209,6 +209,7 @@ public class TemplateTests
     [InlineData("a/", false)]
     [InlineData("a b", false)]
     [InlineData("a\\b", false)]
+    [InlineData("a\n", false)]
     [InlineData("", false)]
     public void Only_safe_addresses_are_accepted(string address, bool valid) => Assert.Equal(valid, ContentCatalog.IsValidAddress(address));
 }

@@ -61,6 +61,7 @@ public class RSDConverterTests
         using var culture = new CultureScope("");
         var converter = new RSDConverterDefault();
         Assert.Equal(12, converter.Convert("12", typeof(int)));
+        Assert.Equal(" a, b ", converter.Convert(" a, b ", typeof(string)));
         Assert.Equal(Mechanic.Drag, converter.Convert("drag", typeof(Mechanic)));
         Assert.Equal(2.5m, converter.Convert("2.5", typeof(decimal)));
         Assert.Equal(new List<int> { 4, 5 }, converter.Convert("4, 5", typeof(List<int>)));
