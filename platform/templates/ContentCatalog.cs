@@ -1,12 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Platform.Templates;
 
 /// <summary>
 /// Resolves asset addresses to files under the content folder. Only addresses made of letters,
 /// digits, '_', '/', '[' and ']' are accepted, so no address can reach a path outside the folder.
 /// </summary>
-public sealed partial class ContentCatalog
+public sealed class ContentCatalog
 {
     public ContentCatalog(string? root)
     {
@@ -15,10 +13,34 @@ public sealed partial class ContentCatalog
 
     public string Root { get; }
 
-    [GeneratedRegex(@"^[A-Za-z0-9_\[\]]+(/[A-Za-z0-9_\[\]]+)*$")]
-    private static partial Regex AddressPattern();
+    const int MaxAddressLength = 200;
 
-    public static bool IsValidAddress(string? address) => !string.IsNullOrEmpty(address) && address.Length <= 200 && AddressPattern().IsMatch(address);
+    /// <summary>
+    /// Non-empty names of letters, digits, '_', '[' and ']', joined by single '/'. Checked by hand
+    /// rather than by a regular expression, whose first use costs several milliseconds of start-up.
+    /// </summary>
+    public static bool IsValidAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address) || address.Length > MaxAddressLength) return false;
+        var nameStart = true;
+        foreach (var c in address)
+        {
+            if (c == '/')
+            {
+                if (nameStart) return false;
+                nameStart = true;
+            }
+            else if (char.IsAsciiLetterOrDigit(c) || c is '_' or '[' or ']')
+            {
+                nameStart = false;
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return !nameStart;
+    }
 
     /// <summary>The file of an address in a content folder ("templates", "art"…), or null when there is none.</summary>
     public string? Resolve(string folder, string address, params string[] extensions)

@@ -30,12 +30,25 @@ internal sealed class TemplateParser
         _address = address;
     }
 
-    public GameObject Parse(string json)
+    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    public GameObject Parse(string json) => Parse(() => JsonDocument.Parse(json, Options));
+
+    /// <summary>From a file's bytes: UTF-8, with or without a byte order mark.</summary>
+    public GameObject Parse(byte[] utf8)
+    {
+        var start = utf8.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        return Parse(() => JsonDocument.Parse(utf8.AsMemory(start), Options));
+    }
+
+    GameObject Parse(Func<JsonDocument> read)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = read();
         }
         catch (JsonException e)
         {
