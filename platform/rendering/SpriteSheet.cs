@@ -76,6 +76,9 @@ public sealed class SpriteSheet
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count)
             throw new FormatException($"{what} must be an array of {count.ToString(CultureInfo.InvariantCulture)} numbers");
-        return v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+        var numbers = new float[count];
+        var i = 0;
+        foreach (var x in v.EnumerateArray()) numbers[i++] = x.GetSingle();
+        return numbers;
     }
 }
