@@ -26,6 +26,7 @@ public static class SpawnProbe
         new GameObject("Main Camera").AddComponent<Camera>();
         host.Step();
 
+        ThreadCpu.Ms(); // the probe's own clock is made ready before it measures
         var start = DateTime.UtcNow;
         var (cold, marks) = Spawn(engine, args.Level);
         var end = DateTime.UtcNow;
