@@ -346,6 +346,8 @@ public sealed class JsonNode
 
     public bool TryGetInt64(out long value) => long.TryParse(Digits(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
+    public bool TryGetUInt64(out ulong value) => ulong.TryParse(Digits(), NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
     public bool TryGetSingle(out float value) =>
         float.TryParse(Digits(), NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 

@@ -42,6 +42,8 @@ public class JsonTreeTests
                 Assert.Equal(i32, readI32);
                 Assert.Equal(expected.TryGetInt64(out var i64), actual.TryGetInt64(out var readI64));
                 Assert.Equal(i64, readI64);
+                Assert.Equal(expected.TryGetUInt64(out var u64), actual.TryGetUInt64(out var readU64));
+                Assert.Equal(u64, readU64);
                 if (expected.TryGetDouble(out var d) && double.IsFinite(d)) Assert.Equal(d, actual.GetDouble());
                 if (expected.TryGetSingle(out var f) && float.IsFinite(f)) Assert.Equal(f, actual.GetSingle());
                 break;
@@ -52,7 +54,7 @@ public class JsonTreeTests
     [InlineData("""{ "a": 1, "b": [true, false, null], "c": { "d": "e" } }""")]
     [InlineData("// a comment\n { /* another */ \"a\": [1, 2, 3,], \"b\": { \"c\": 4, }, } // the end")]
     [InlineData("""["\"\\\/\b\f\n\r\t", "\u00e9\u20AC", "\ud83d\ude00", "café ☕", ""]""")]
-    [InlineData("""[0, -0, 12, -3, 1.5, -0.25, 1e3, 2E-2, 3.0, 2147483648, -9223372036854775808, 1e40, 123456789012345678901234567890]""")]
+    [InlineData("""[0, -0, 12, -3, 1.5, -0.25, 1e3, 2E-2, 3.0, 2147483648, -9223372036854775808, 18446744073709551615, 1e40, 123456789012345678901234567890]""")]
     [InlineData("""{ "a": 1, "a": 2, "\ud800": "lone", "x": "\udfff" }""")]
     [InlineData("""  "just a string"  """)]
     public void Reads_what_the_framework_reads(string json)
