@@ -113,18 +113,4 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
         JsonValueKind.Null or JsonValueKind.Undefined => null,
         _ => value.GetRawText(),
     };
-
-    /// <summary>The same for an element of the framework's reader (the tools' reader).</summary>
-    internal static string? CellText(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => value.GetString(),
-        JsonValueKind.Number => value.TryGetInt64(out var l) ? l.ToString(CultureInfo.InvariantCulture)
-            : value.TryGetUInt64(out var ul) ? ul.ToString(CultureInfo.InvariantCulture)
-            : value.TryGetDouble(out var d) ? d.ToString("R", CultureInfo.InvariantCulture)
-            : value.GetRawText(),
-        JsonValueKind.True => bool.TrueString,
-        JsonValueKind.False => bool.FalseString,
-        JsonValueKind.Null or JsonValueKind.Undefined => null,
-        _ => value.GetRawText(),
-    };
 }
