@@ -33,18 +33,20 @@ public static class Program
             Console.Error.WriteLine($"Piecemeal: {unusable}");
             return 2;
         }
-        Log.Use(new Logger(new TextLogSink(Console.Error)));
+        var output = StandardStreams.Output();
+        var errors = StandardStreams.Error();
+        Log.Use(new Logger(new TextLogSink(errors)));
         var dataFolder = DataFolder.Resolve(options.DataDir);
         if (DataFolder.TryCreate(dataFolder) is { } reason)
         {
-            Console.Error.WriteLine($"Piecemeal: cannot use the data folder {dataFolder}: {reason}");
+            errors.WriteLine($"Piecemeal: cannot use the data folder {dataFolder}: {reason}");
             return 1;
         }
         using var signals = new QuitSignals();
-        return options.Headless ? RunHeadless(options, dataFolder, signals) : RunWindow(options, dataFolder, signals);
+        return options.Headless ? RunHeadless(options, dataFolder, signals, output) : RunWindow(options, dataFolder, signals, output, errors);
     }
 
-    static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals)
+    static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals, TextWriter output)
     {
         // The tests' headless host and frame step; its wall clock starts at the real time and moves
         // one frame length per frame. Finish disposes the engine as the host would.
@@ -55,10 +57,10 @@ public static class Program
             wallClock: new ManualWallClock(new SystemWallClock().UtcNow));
         var game = Launch(host.Engine, options);
         for (var i = 0; i < options.Frames && !signals.Requested; i++) host.Step();
-        return Finish(host.Engine, game, signals);
+        return Finish(host.Engine, game, signals, output);
     }
 
-    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals)
+    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, TextWriter output, TextWriter errors)
     {
         WindowHost opened;
         try
@@ -84,10 +86,10 @@ public static class Program
         if (options.Screenshot is not null)
         {
             shotFailed = !WindowHost.Screenshot(options.Screenshot);
-            if (shotFailed) Console.Error.WriteLine($"Piecemeal: could not write the screenshot to {Path.GetFullPath(options.Screenshot)}");
-            else Console.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            if (shotFailed) errors.WriteLine($"Piecemeal: could not write the screenshot to {Path.GetFullPath(options.Screenshot)}");
+            else output.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
         }
-        var code = Finish(engine, game, signals);
+        var code = Finish(engine, game, signals, output);
         return shotFailed ? 1 : code;
     }
 
@@ -95,11 +97,11 @@ public static class Program
         options.Level is { } level ? GameLauncher.StartLevel(engine, level, options.Placed) : GameLauncher.Start(engine, options.Demo, options.Boot);
 
     // The one way out: the close button, the last frame, a quit of the game, SIGTERM and Ctrl+C alike.
-    static int Finish(Engine engine, GameLauncher game, QuitSignals signals)
+    static int Finish(Engine engine, GameLauncher game, QuitSignals signals, TextWriter output)
     {
-        if (signals.Received is { } signal) Console.WriteLine($"[Host] {signal} received; quitting");
+        if (signals.Received is { } signal) output.WriteLine($"[Host] {signal} received; quitting");
         engine.Quit();
-        Console.WriteLine($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
+        output.WriteLine($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
         engine.Dispose();
         return 0;
     }

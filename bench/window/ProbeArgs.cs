@@ -11,6 +11,7 @@ public sealed record ProbeArgs
     public bool Unlimited { get; init; }
     public string? Dump { get; init; }
     public string? Screenshot { get; init; }
+    public bool Jit { get; init; }
 
     public static ProbeArgs Parse(IEnumerable<string> args)
     {
@@ -27,6 +28,7 @@ public sealed record ProbeArgs
                 "--unlimited" => o with { Unlimited = true },
                 "--dump" => o with { Dump = Next() },
                 "--screenshot" => o with { Screenshot = Next() },
+                "--jit" => o with { Jit = true },
                 _ => throw new ArgumentException($"unknown option '{e.Current}'"),
             };
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using Desktop.Host;
 using Games;
 using Platform;
@@ -24,22 +25,31 @@ public static class WindowProbe
     public static int Run(ProbeArgs args)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        using var trace = args.Jit ? new JitTrace() : null;
+        var atMain = DateTime.UtcNow;
+        var mainJit = JitInfo.GetCompiledMethodCount();
         Log.Use(new Logger());
         var data = Directory.CreateTempSubdirectory("piecemeal-bench-").FullName;
         try
         {
             var phase = Stopwatch.StartNew();
             var figures = new Figures { RuntimeStartMs = (DateTime.UtcNow - started).TotalMilliseconds };
-            using var window = new WindowHost("Piecemeal bench");
+            var window = new WindowHost("Piecemeal bench");
             figures.WindowMs = phase.Elapsed.TotalMilliseconds;
+            var atWindow = DateTime.UtcNow;
+            var windowJit = JitInfo.GetCompiledMethodCount();
             if (args.Unlimited) Raylib.SetTargetFPS(0);
             var renderer = new RecordingRenderer(window.Renderer);
             var engine = new Engine(new EngineOptions { Renderer = renderer, DataFolder = data, ContentFolder = Paths.Content });
             SdkPresentation.Install(engine);
             figures.EngineMs = phase.Elapsed.TotalMilliseconds - figures.WindowMs;
+            var atEngine = DateTime.UtcNow;
+            var engineJit = JitInfo.GetCompiledMethodCount();
             var launch = Stopwatch.StartNew();
             var game = GameLauncher.StartLevel(engine, args.Level);
             figures.LaunchMs = launch.Elapsed.TotalMilliseconds;
+            var atLaunch = DateTime.UtcNow;
+            var launchJit = JitInfo.GetCompiledMethodCount();
             var frameClock = new Stopwatch();
 
             // First frame: the scene is built, the level spawned, the fonts loaded, the frame presented.
@@ -48,6 +58,8 @@ public static class WindowProbe
             figures.FirstFrameMs = frameClock.Elapsed.TotalMilliseconds;
             figures.LaunchToFirstFrameMs = launch.Elapsed.TotalMilliseconds;
             figures.StartToFirstFrameMs = (DateTime.UtcNow - started).TotalMilliseconds;
+            var atFirstFrame = DateTime.UtcNow;
+            var firstFrameJit = JitInfo.GetCompiledMethodCount();
 
             var idleFrames = args.Frames / 2;
             var warm = Math.Min(60, idleFrames / 2);
@@ -81,8 +93,12 @@ public static class WindowProbe
             }
             figures.PeakRssMiB = PeakRssMiB();
             var breakdown = RssBreakdown.Format();
+            var exit = Stopwatch.StartNew();
             engine.Quit();
             engine.Dispose();
+            window.Dispose();
+            figures.ExitMs = exit.Elapsed.TotalMilliseconds;
+            trace?.Print(("main to window", atMain, atWindow), ("engine", atWindow, atEngine), ("launch", atEngine, atLaunch), ("first frame", atLaunch, atFirstFrame));
 
             Console.WriteLine(string.Join(' ',
                 $"level={args.Level}",
@@ -94,6 +110,11 @@ public static class WindowProbe
                 F("launch_ms", figures.LaunchMs),
                 F("launch_to_first_frame_ms", figures.LaunchToFirstFrameMs),
                 F("first_frame_ms", figures.FirstFrameMs),
+                F("exit_ms", figures.ExitMs),
+                $"jit_methods_window={windowJit - mainJit}",
+                $"jit_methods_engine={engineJit - windowJit}",
+                $"jit_methods_launch={launchJit - engineJit}",
+                $"jit_methods_first_frame={firstFrameJit - launchJit}",
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
                 $"textures={window.Renderer.UploadedTextureCount}",
                 $"render_targets={window.Renderer.RenderTargetCount}",
@@ -157,7 +178,7 @@ public static class WindowProbe
 
     sealed class Figures
     {
-        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, PeakRssMiB;
+        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, ExitMs, PeakRssMiB;
     }
 
     sealed class Sampler

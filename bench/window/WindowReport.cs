@@ -6,7 +6,8 @@ namespace Bench.Window;
 /// <summary>
 /// Runs the window measurements in fresh processes, round after round, alternating the game and the
 /// bare Raylib loop so both see the same machine load, and prints medians with ratios to the bare
-/// loop: process start to exit with one frame (the release executable, --frames 1), start to first
+/// loop: process start to exit with one frame (the release executable, --frames 1, with the level
+/// and as the game starts, on its splash screen), start to first
 /// presented frame, peak resident memory and frame time over a run of frames, bytes allocated per
 /// frame idle and during a drag, and the first level spawn. Needs the release builds of the game and
 /// the bare loop; starts its own Xvfb when no display is set.
@@ -42,6 +43,7 @@ public static class WindowReport
             {
                 Add("game start to exit, 1 frame (ms)", Timed(env, Paths.Game, $"--frames 1 --level {args.Level} --data-dir {data}"));
                 Add("bare start to exit, 1 frame (ms)", Timed(env, Paths.Bare, $"--frames 1 --commands {dump}"));
+                Add("game splash start to exit, 1 frame (ms)", Timed(env, Paths.Game, $"--frames 1 --data-dir {data}"));
                 var game = Figures(Run(env, self, $"window --level {args.Level} --frames {args.Frames} --unlimited"));
                 var bare = Figures(Run(env, Paths.Bare, $"--frames {args.Frames} --unlimited --commands {dump}"));
                 foreach (var (k, v) in game) Add("game " + k, v);
@@ -55,6 +57,7 @@ public static class WindowReport
                 Console.WriteLine($"  {k,-40} {Median(l).ToString("0.##", inv),10}   [{string.Join(", ", l.Select(x => x.ToString("0.#", inv)))}]");
             Console.WriteLine("Ratios and differences to the bare loop:");
             Console.WriteLine($"  start to exit, 1 frame          {(M("game start to exit, 1 frame (ms)") / M("bare start to exit, 1 frame (ms)")).ToString("0.00", inv)}x");
+            Console.WriteLine($"  splash start to exit, 1 frame   {(M("game splash start to exit, 1 frame (ms)") / M("bare start to exit, 1 frame (ms)")).ToString("0.00", inv)}x");
             Console.WriteLine($"  start to first frame (probe)    {(M("game start_to_first_frame_ms") / M("bare start_to_first_frame_ms")).ToString("0.00", inv)}x");
             Console.WriteLine($"  idle frame time                 {(M("game idle_frame_ms") / M("bare idle_frame_ms")).ToString("0.00", inv)}x");
             Console.WriteLine($"  peak resident memory            +{(M("game peak_rss_mib") - M("bare peak_rss_mib")).ToString("0.0", inv)} MiB");

@@ -13,16 +13,12 @@ namespace Desktop.Host;
 /// that fails (another platform, a stripped library) <see cref="TryInstall"/> gives null and the
 /// window falls back to Raylib's per-frame state.
 /// </summary>
-public sealed class GlfwButtonQueue
+public sealed unsafe class GlfwButtonQueue
 {
+    // GLFW's functions and Raylib's callback are called through plain function pointers, which
+    // need no marshalling stub each at start-up; only our own callback goes through a delegate.
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate void ButtonCallback(IntPtr window, int button, int action, int mods);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    delegate IntPtr SetButtonCallback(IntPtr window, IntPtr callback);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    delegate IntPtr CurrentContext();
 
     const int LeftButton = 0;
     const int Release = 0;
@@ -30,7 +26,7 @@ public sealed class GlfwButtonQueue
 
     readonly List<ButtonChange> _changes = new();
     readonly ButtonCallback _callback; // kept alive for as long as GLFW may call it
-    ButtonCallback? _raylib;
+    delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylib;
 
     GlfwButtonQueue() => _callback = OnButton;
 
@@ -47,13 +43,12 @@ public sealed class GlfwButtonQueue
             if (symbols.Count != 3) return null;
             // The table's address of an exported function must land on it, else the base is wrong.
             var bias = exported - (nint)symbols["InitWindow"];
-            var set = Marshal.GetDelegateForFunctionPointer<SetButtonCallback>(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var current = Marshal.GetDelegateForFunctionPointer<CurrentContext>(bias + (nint)symbols["glfwGetCurrentContext"]);
+            var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+            var current = (delegate* unmanaged[Cdecl]<IntPtr>)(bias + (nint)symbols["glfwGetCurrentContext"]);
             var window = current();
             if (window == IntPtr.Zero) return null;
             var queue = new GlfwButtonQueue();
-            var previous = set(window, Marshal.GetFunctionPointerForDelegate(queue._callback));
-            if (previous != IntPtr.Zero) queue._raylib = Marshal.GetDelegateForFunctionPointer<ButtonCallback>(previous);
+            queue._raylib = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, Marshal.GetFunctionPointerForDelegate(queue._callback));
             return queue;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException or BadImageFormatException or InvalidDataException)
@@ -73,7 +68,7 @@ public sealed class GlfwButtonQueue
     {
         // GLFW hands events over in order, so the mouse position Raylib holds now is the one of this press.
         if (button == LeftButton && action is Press or Release) _changes.Add(new ButtonChange(action == Press, Raylib.GetMousePosition()));
-        _raylib?.Invoke(window, button, action, mods);
+        if (_raylib != null) _raylib(window, button, action, mods);
     }
 
     // The file and load address of the mapping that holds the address.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Platform.Json;
 using Platform.Templates;
 
 namespace Desktop.Host;
@@ -33,13 +34,14 @@ public sealed class LevelAddresses(ContentCatalog content)
     {
         try
         {
-            using var stream = File.OpenRead(path);
-            using var json = JsonDocument.Parse(stream);
-            return json.RootElement.ValueKind == JsonValueKind.Object
-                && json.RootElement.TryGetProperty("components", out var components)
-                && components.ValueKind == JsonValueKind.Array
-                && components.EnumerateArray().Any(c => c.ValueKind == JsonValueKind.Object
-                    && c.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == LevelComponent);
+            // Read as the template library reads it, so the framework's JSON reader is not set up for this alone.
+            var json = JsonTree.Parse(File.ReadAllBytes(path));
+            if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("components", out var components) || components.ValueKind != JsonValueKind.Array)
+                return false;
+            foreach (var c in components.EnumerateArray())
+                if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var type) && JsonText.TryGetString(type, out var name) && name == LevelComponent)
+                    return true;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -73,7 +73,8 @@ public sealed class RSDSerializerDefaultLit : IRSDSerializer
     static string? CellText(JsonNode? node)
     {
         if (node is null) return null;
-        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element)) return RSDSerializerDefaultMini.CellText(element);
+        // A value is written as the game's reader writes it, from the same text.
+        if (node is JsonValue value && value.TryGetValue<JsonElement>(out var element)) return RSDSerializerDefaultMini.CellText(Platform.Json.JsonTree.Parse(element.GetRawText()));
         return node.GetValueKind() switch
         {
             JsonValueKind.String => node.GetValue<string>(),

@@ -23,12 +23,13 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
     public Dictionary<string, OrderedDictionary<string, object>> Deserialize(List<RSDSheetDesc> sheets, string json)
     {
         var result = new Dictionary<string, OrderedDictionary<string, object>>(StringComparer.Ordinal);
-        using var document = JsonDocument.Parse(json, ReaderOptions);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"the sheet JSON is {document.RootElement.ValueKind}, not an object of sheets");
+        // The content reader of templates: the framework's document is not set up at start-up for sheets alone.
+        var document = JsonTree.Parse(json);
+        if (document.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"the sheet JSON is {document.ValueKind}, not an object of sheets");
         var binders = new Dictionary<Type, RSDRowBinder?>();
         var cells = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (var member in document.RootElement.EnumerateObject())
+        foreach (var member in document.EnumerateObject())
         {
             if (!JsonText.TryGetName(member, out var sheetName))
             {
@@ -86,7 +87,7 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
         return result;
     }
 
-    static bool TryCellText(JsonElement value, out string? text)
+    static bool TryCellText(JsonNode value, out string? text)
     {
         text = null;
         if (value.ValueKind != JsonValueKind.String)
@@ -100,7 +101,7 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
     }
 
     /// <summary>A cell's text: strings as they are, numbers and booleans in the invariant culture, whole numbers without a decimal point.</summary>
-    internal static string? CellText(JsonElement value) => value.ValueKind switch
+    internal static string? CellText(JsonNode value) => value.ValueKind switch
     {
         JsonValueKind.String => value.GetString(),
         JsonValueKind.Number => value.TryGetInt64(out var l) ? l.ToString(CultureInfo.InvariantCulture)

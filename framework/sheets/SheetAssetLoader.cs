@@ -59,13 +59,13 @@ public sealed class SheetAssetLoader : ISheetAssetLoader
         if (json.Length == 0) return sheets;
         try
         {
-            using var document = JsonDocument.Parse(json, RSDSerializerDefaultMini.ReaderOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            var document = JsonTree.Parse(json);
+            if (document.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"[RSDAsset] Load : the sheet file of '{address}' is {document.RootElement.ValueKind}, not an object of sheets");
+                Log.Error($"[RSDAsset] Load : the sheet file of '{address}' is {document.ValueKind}, not an object of sheets");
                 return null;
             }
-            foreach (var member in document.RootElement.EnumerateObject())
+            foreach (var member in document.EnumerateObject())
             {
                 // A name that is not valid text gets no descriptor; the parse reports it.
                 if (!JsonText.TryGetName(member, out var name)) continue;

@@ -36,7 +36,8 @@ public class LevelAutoPlay : Component
             Log.Warning($"[LevelAutoPlay] no localization asset set; using sheets/{LocalizationAddress}.json");
             localizeAsset = new SheetAssetLoader(Engine.Content).Load(LocalizationAddress, typeof(LocalizationData));
         }
-        localizeAsset.Init(null, null);
+        // Read as the game reads it (the game context's reader), not by the tools' default reader.
+        localizeAsset.Init(null, new RSDSerializerDefaultMini(new RSDConverterAOT()));
         ServiceLocator.Register<IPoolService>(new InternalPoolService());
         ServiceLocator.Register<ILocalizationService>(new LocalizationService(localizeAsset));
         ServiceLocator.Register<DialogManager>(dialogManager);

@@ -67,19 +67,18 @@ public sealed class SoundCatalog
     static SoundCatalog ParseDocument(string json)
     {
         var catalog = new SoundCatalog();
-        JsonDocument doc;
+        JsonNode doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonTree.Parse(json);
         }
         catch (JsonException e)
         {
             Log.Error($"[Audio] Sound catalogue is not valid JSON ({e.Message}); every sound is silent");
             return catalog;
         }
-        using (doc)
         {
-            if (!JsonText.TryGetMember(doc.RootElement, "sounds", out var sounds) || sounds.ValueKind != JsonValueKind.Object)
+            if (!JsonText.TryGetMember(doc, "sounds", out var sounds) || sounds.ValueKind != JsonValueKind.Object)
             {
                 Log.Error("[Audio] Sound catalogue has no \"sounds\" object; every sound is silent");
                 return catalog;
@@ -100,7 +99,7 @@ public sealed class SoundCatalog
         return catalog;
     }
 
-    static SoundGroup? ParseGroup(string name, JsonElement entry)
+    static SoundGroup? ParseGroup(string name, JsonNode entry)
     {
         if (name.Length == 0 || entry.ValueKind != JsonValueKind.Object)
         {

@@ -23,7 +23,9 @@ internal static class HookMask
 
     public static Hooks Of(Type type) => Cache.GetOrAdd(type, Compute);
 
-    public static int OrderOf(Type type) => Orders.GetOrAdd(type, t => t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
+    // Most types carry no order: asking first spares making an attribute object for each.
+    public static int OrderOf(Type type) => Orders.GetOrAdd(type, t =>
+        t.IsDefined(typeof(ExecutionOrderAttribute), inherit: true) ? t.GetCustomAttribute<ExecutionOrderAttribute>(true)!.Order : 0);
 
     static Hooks Compute(Type type)
     {

@@ -201,9 +201,36 @@ internal sealed class Lifecycle
         for (var i = 1; i < count && !mixed; i++) mixed = HookMask.OrderOf(batch[i].GetType()) != first;
         if (!mixed) return;
         // Order, then position in the batch: the keys are unique, so the sort keeps ties in batch order.
+        // The keys alone are sorted, by a sort of our own (the framework's sort of numbers would be
+        // compiled at start-up), then the batch is laid out again by the positions they carry.
         var keys = new long[count];
         for (var i = 0; i < count; i++) keys[i] = ((long)HookMask.OrderOf(batch[i].GetType()) << 32) | (uint)i;
-        Array.Sort(keys, batch, 0, count);
+        HeapSort(keys);
+        var unsorted = batch.AsSpan(0, count).ToArray();
+        for (var i = 0; i < count; i++) batch[i] = unsorted[(int)(uint)keys[i]];
+    }
+
+    static void HeapSort(long[] keys)
+    {
+        for (var i = keys.Length / 2 - 1; i >= 0; i--) SiftDown(keys, i, keys.Length);
+        for (var end = keys.Length - 1; end > 0; end--)
+        {
+            (keys[0], keys[end]) = (keys[end], keys[0]);
+            SiftDown(keys, 0, end);
+        }
+    }
+
+    static void SiftDown(long[] keys, int root, int length)
+    {
+        while (true)
+        {
+            var child = 2 * root + 1;
+            if (child >= length) return;
+            if (child + 1 < length && keys[child + 1] > keys[child]) child++;
+            if (keys[root] >= keys[child]) return;
+            (keys[root], keys[child]) = (keys[child], keys[root]);
+            root = child;
+        }
     }
 
     void TurnOn(Component c)

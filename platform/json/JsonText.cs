@@ -60,4 +60,34 @@ public static class JsonText
         }
         return found;
     }
+
+    /// <summary>The string of a string node; false for another kind or text that is not valid.</summary>
+    public static bool TryGetString(JsonNode node, out string text)
+    {
+        text = "";
+        if (node.ValueKind != JsonValueKind.String) return false;
+        try
+        {
+            text = node.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The name of a member; false when it is not valid text.</summary>
+    public static bool TryGetName(JsonMember member, out string name)
+    {
+        name = member.NameIsValidText ? member.Name : "";
+        return member.NameIsValidText;
+    }
+
+    /// <summary>A member of an object node by name (the last of that name); members whose names are not valid text are passed over.</summary>
+    public static bool TryGetMember(JsonNode node, string name, out JsonNode value)
+    {
+        value = null!;
+        return node.ValueKind == JsonValueKind.Object && node.TryGetProperty(name, out value);
+    }
 }

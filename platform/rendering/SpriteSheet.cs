@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Platform.Json;
 
 namespace Platform.Rendering;
 
@@ -26,8 +27,7 @@ public sealed class SpriteSheet
     {
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var root = doc.RootElement;
+            var root = JsonTree.Parse(json);
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the description must be an object");
             var sheet = new SpriteSheet
             {
@@ -60,22 +60,25 @@ public sealed class SpriteSheet
 
     static float Positive(float v, string what) => v > 0 ? v : throw new FormatException($"{what} must be positive");
 
-    static Vector2 ReadVector2(JsonElement v, string what)
+    static Vector2 ReadVector2(JsonNode v, string what)
     {
         var a = Numbers(v, what, 2);
         return new Vector2(a[0], a[1]);
     }
 
-    static Vector4 ReadVector4(JsonElement v, string what)
+    static Vector4 ReadVector4(JsonNode v, string what)
     {
         var a = Numbers(v, what, 4);
         return new Vector4(a[0], a[1], a[2], a[3]);
     }
 
-    static float[] Numbers(JsonElement v, string what, int count)
+    static float[] Numbers(JsonNode v, string what, int count)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count)
             throw new FormatException($"{what} must be an array of {count.ToString(CultureInfo.InvariantCulture)} numbers");
-        return v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
+        var numbers = new float[count];
+        var i = 0;
+        foreach (var x in v.EnumerateArray()) numbers[i++] = x.GetSingle();
+        return numbers;
     }
 }

@@ -25,8 +25,8 @@ public static class SerializedFields
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly || f.GetCustomAttribute<NonSerializedAttribute>() is not null) continue;
-                if (!f.IsPublic && f.GetCustomAttribute<SerializeFieldAttribute>() is null) continue;
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute), inherit: false)) continue;
                 if (!IsDataKind(f.FieldType)) continue;
                 fields.Add(f);
             }
@@ -48,7 +48,7 @@ public static class SerializedFields
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsDataKind(t.GetGenericArguments()[0]);
         if (Nullable.GetUnderlyingType(t) is { } inner) return IsDataKind(inner);
         if (t.IsInterface) return true; // a reference to a component through one of its interfaces
-        return t.GetCustomAttribute<SerializableAttribute>() is not null && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null || (t.IsValueType && t.GetCustomAttribute<SerializableAttribute>() is not null);
+        return IsMarkedSerializable(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null || (t.IsValueType && IsMarkedSerializable(t));
     }
 
     /// <summary>A [Serializable] plain class or struct whose fields are data (not a component or asset).</summary>
@@ -57,5 +57,8 @@ public static class SerializedFields
         && !typeof(IAsset).IsAssignableFrom(t) && t != typeof(ConfigurableEvent) && t != typeof(ClassReference)
         && !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         && t.Namespace != "System.Numerics" && t != typeof(Color) && t != typeof(Rect)
-        && t.GetCustomAttribute<SerializableAttribute>() is not null;
+        && IsMarkedSerializable(t);
+
+    // Asked without making attribute objects, which costs at start-up for every field and type.
+    static bool IsMarkedSerializable(Type t) => t.IsDefined(typeof(SerializableAttribute), inherit: false);
 }

@@ -51,7 +51,7 @@ public sealed class TemplateLibrary
             {
                 if (!ContentCatalog.IsValidAddress(address)) throw new TemplateException($"'{address}' is not a valid template address");
                 var path = _engine.Content.Resolve(Folder, address, ".json") ?? throw new TemplateException($"{address}: template not found");
-                prototype = Parse(ReadText(path, address), address);
+                prototype = new TemplateParser(_engine, this, address).Parse(ReadBytes(path, address));
             }
             _prototypes[address] = prototype;
             return prototype;
@@ -62,11 +62,12 @@ public sealed class TemplateLibrary
         }
     }
 
-    static string ReadText(string path, string address)
+    // The parser reads the file's UTF-8 as it is, with no round trip through a string.
+    static byte[] ReadBytes(string path, string address)
     {
         try
         {
-            return File.ReadAllText(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

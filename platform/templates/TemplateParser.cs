@@ -17,7 +17,7 @@ internal sealed class TemplateParser
     readonly TemplateLibrary _library;
     readonly string _address;
     readonly Dictionary<string, GameObject> _ids = new(StringComparer.Ordinal);
-    readonly List<(JsonElement Node, Component Component, string Path)> _pending = new();
+    readonly List<(JsonNode Node, Component Component, string Path)> _pending = new();
     readonly List<string> _errors = new();
 
     /// <summary>The start of the fault of a shape that no check named.</summary>
@@ -30,24 +30,28 @@ internal sealed class TemplateParser
         _address = address;
     }
 
-    public GameObject Parse(string json)
+    public GameObject Parse(string json) => Parse(() => JsonTree.Parse(json));
+
+    /// <summary>From a file's bytes: UTF-8, with or without a byte order mark.</summary>
+    public GameObject Parse(byte[] utf8) => Parse(() => JsonTree.Parse(utf8));
+
+    GameObject Parse(Func<JsonNode> read)
     {
-        JsonDocument doc;
+        JsonNode doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = read();
         }
         catch (JsonException e)
         {
             throw new TemplateException($"{_address}: not valid JSON ({e.Message})");
         }
-        using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateException($"{_address}: the template must be an object");
+            if (doc.ValueKind != JsonValueKind.Object) throw new TemplateException($"{_address}: the template must be an object");
             GameObject root;
             try
             {
-                root = BuildObject(doc.RootElement, null, _address);
+                root = BuildObject(doc, null, _address);
                 foreach (var (node, component, path) in _pending) BindComponent(node, component, path);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException or InvalidCastException or NotSupportedException)
@@ -64,7 +68,7 @@ internal sealed class TemplateParser
         }
     }
 
-    GameObject BuildObject(JsonElement node, Transform? parent, string parentPath)
+    GameObject BuildObject(JsonNode node, Transform? parent, string parentPath)
     {
         var named = Member(node, "name", out var nameNode);
         var name = "GameObject";
@@ -162,7 +166,7 @@ internal sealed class TemplateParser
     const int MaxLayer = 31;
 
     /// <summary>The list under <paramref name="key"/>, or null when it is absent or (with a fault) not a list.</summary>
-    JsonElement? List(JsonElement node, string key, string path)
+    JsonNode? List(JsonNode node, string key, string path)
     {
         if (!Member(node, key, out var list)) return null;
         if (list.ValueKind == JsonValueKind.Array) return list;
@@ -170,7 +174,7 @@ internal sealed class TemplateParser
         return null;
     }
 
-    GameObject InstantiateNested(JsonElement tpl, string path)
+    GameObject InstantiateNested(JsonNode tpl, string path)
     {
         if (!TryText(tpl, out var address))
         {
@@ -189,7 +193,7 @@ internal sealed class TemplateParser
         }
     }
 
-    void ApplyTransform(Transform t, JsonElement node, string path)
+    void ApplyTransform(Transform t, JsonNode node, string path)
     {
         foreach (var prop in node.EnumerateObject())
         {
@@ -229,7 +233,7 @@ internal sealed class TemplateParser
         }
     }
 
-    bool ApplyRect(RectTransform r, string name, JsonElement v, string path)
+    bool ApplyRect(RectTransform r, string name, JsonNode v, string path)
     {
         switch (name)
         {
@@ -252,7 +256,7 @@ internal sealed class TemplateParser
         }
     }
 
-    void BindComponent(JsonElement node, Component component, string path)
+    void BindComponent(JsonNode node, Component component, string path)
     {
         var type = component.GetType();
         foreach (var prop in node.EnumerateObject())
@@ -280,7 +284,7 @@ internal sealed class TemplateParser
         }
     }
 
-    void BindEvent(ConfigurableEvent evt, JsonElement node, string path)
+    void BindEvent(ConfigurableEvent evt, JsonNode node, string path)
     {
         if (node.ValueKind != JsonValueKind.Array)
         {
@@ -327,18 +331,18 @@ internal sealed class TemplateParser
 
     // Reading of single values: each gives false or null, with the fault named by path and field.
 
-    static bool Member(JsonElement node, string name, out JsonElement value) => JsonText.TryGetMember(node, name, out value);
+    static bool Member(JsonNode node, string name, out JsonNode value) => JsonText.TryGetMember(node, name, out value);
 
-    static bool TryText(JsonElement v, out string text) => JsonText.TryGetString(v, out text);
+    static bool TryText(JsonNode v, out string text) => JsonText.TryGetString(v, out text);
 
-    bool Text(JsonElement v, string path, string field, out string text)
+    bool Text(JsonNode v, string path, string field, out string text)
     {
         if (TryText(v, out text)) return true;
         _errors.Add($"{path}: \"{field}\" {NotText(v)}");
         return false;
     }
 
-    bool Flag(JsonElement v, string path, string field, out bool value)
+    bool Flag(JsonNode v, string path, string field, out bool value)
     {
         value = v.ValueKind == JsonValueKind.True;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return true;
@@ -347,16 +351,16 @@ internal sealed class TemplateParser
     }
 
     /// <summary>The name of a member, or null (with a fault) when it is not valid text.</summary>
-    string? PropertyName(JsonProperty prop, string path)
+    string? PropertyName(JsonMember prop, string path)
     {
         if (JsonText.TryGetName(prop, out var name)) return name;
         _errors.Add($"{path}: a property name is not valid text");
         return null;
     }
 
-    static string NotText(JsonElement v) => v.ValueKind == JsonValueKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";
+    static string NotText(JsonNode v) => v.ValueKind == JsonValueKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";
 
-    static string Shown(JsonElement v) => v.ValueKind switch
+    static string Shown(JsonNode v) => v.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
@@ -367,14 +371,14 @@ internal sealed class TemplateParser
         _ => "null",
     };
 
-    float? Number(JsonElement v, string path)
+    float? Number(JsonNode v, string path)
     {
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
         _errors.Add($"{path}: {Shown(v)} is not a finite number");
         return null;
     }
 
-    bool TryConvert(JsonElement v, Type t, string path, out object? value)
+    bool TryConvert(JsonNode v, Type t, string path, out object? value)
     {
         value = null;
         try
@@ -400,7 +404,7 @@ internal sealed class TemplateParser
         return Invalid.Value;
     }
 
-    object? Convert(JsonElement v, Type t, string path)
+    object? Convert(JsonNode v, Type t, string path)
     {
         if (v.ValueKind == JsonValueKind.Null) return t.IsValueType ? Activator.CreateInstance(t) : null;
         if (Nullable.GetUnderlyingType(t) is { } inner) return Convert(v, inner, path);
@@ -491,7 +495,7 @@ internal sealed class TemplateParser
         return Fail(path, $"cannot read {v.ValueKind} as {t.Name}");
     }
 
-    List<object?> ConvertList(JsonElement v, Type elementType, string path)
+    List<object?> ConvertList(JsonNode v, Type elementType, string path)
     {
         var items = new List<object?>();
         var i = 0;
@@ -503,7 +507,7 @@ internal sealed class TemplateParser
         return items;
     }
 
-    object? ResolveReference(JsonElement node, string id, Type t, string path)
+    object? ResolveReference(JsonNode node, string id, Type t, string path)
     {
         if (!_ids.TryGetValue(id, out var obj)) return Fail(path, $"reference '{id}' not found");
         if (t == typeof(GameObject)) return obj;
@@ -521,7 +525,7 @@ internal sealed class TemplateParser
     }
 
     /// <summary>The numbers of a vector, as a list or an object of x, y, z, w; null (with a fault) for anything else.</summary>
-    float[]? Floats(JsonElement v, string path)
+    float[]? Floats(JsonNode v, string path)
     {
         var values = new List<float>(4);
         if (v.ValueKind == JsonValueKind.Array)
@@ -547,16 +551,16 @@ internal sealed class TemplateParser
         return null;
     }
 
-    Vector2? ReadVector2(JsonElement v, string path) => Floats(v, path) is { } f ? new Vector2(At(f, 0), At(f, 1)) : null;
+    Vector2? ReadVector2(JsonNode v, string path) => Floats(v, path) is { } f ? new Vector2(At(f, 0), At(f, 1)) : null;
 
-    Vector3? ReadVector3(JsonElement v, string path, float missing = 0f) =>
+    Vector3? ReadVector3(JsonNode v, string path, float missing = 0f) =>
         Floats(v, path) is { } f ? new Vector3(At(f, 0, missing), At(f, 1, missing), At(f, 2, missing)) : null;
 
-    Vector4? ReadVector4(JsonElement v, string path) => Floats(v, path) is { } f ? new Vector4(At(f, 0), At(f, 1), At(f, 2), At(f, 3)) : null;
+    Vector4? ReadVector4(JsonNode v, string path) => Floats(v, path) is { } f ? new Vector4(At(f, 0), At(f, 1), At(f, 2), At(f, 3)) : null;
 
     static float At(float[] f, int i, float missing = 0f) => i < f.Length ? f[i] : missing;
 
-    object ReadColor(JsonElement v, string path)
+    object ReadColor(JsonNode v, string path)
     {
         if (v.ValueKind == JsonValueKind.String)
         {

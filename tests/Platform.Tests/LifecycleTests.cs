@@ -102,6 +102,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_large_mixed_batch_wakes_by_execution_order_and_keeps_its_own_order_within_one()
+    {
+        using var t = new TestHost();
+        t.Engine.Components.Register<Recorder>();
+        t.Engine.Components.Register<LateRecorder>();
+        var labels = Enumerable.Range(0, 21).Select(i => (Late: i % 3 != 1, Label: $"c{i}")).ToList();
+        var components = string.Join(", ", labels.Select(c => $$"""{ "type": "{{(c.Late ? "LateRecorder" : "Recorder")}}", "label": "{{c.Label}}" }"""));
+        var proto = t.Engine.Templates.Parse($$"""{ "name": "Root", "components": [ {{components}} ] }""", "Mixed");
+        Calls.Clear();
+        t.Engine.Instantiate(proto);
+        var expected = labels.Where(c => !c.Late).Concat(labels.Where(c => c.Late)).Select(c => c.Label + ".Awake");
+        Assert.Equal(expected, Calls.Where(c => c.EndsWith(".Awake", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Disabling_a_component_stops_its_hooks_but_not_the_objects_other_components()
     {
         using var t = new TestHost();

@@ -184,6 +184,25 @@ public class TemplateTests
     }
 
     [Fact]
+    public void Template_files_are_read_as_UTF_8_with_or_without_a_byte_order_mark()
+    {
+        using var t = new TestHost(useRepositoryContent: false, contentFolder: Directory.CreateTempSubdirectory().FullName);
+        var engine = Prepare(t);
+        var folder = Path.Combine(engine.Content.Root, "templates");
+        Directory.CreateDirectory(folder);
+        const string json = """{ "name": "Café ☕", "components": [ { "type": "Widget", "number": 7 } ] }""";
+        File.WriteAllText(Path.Combine(folder, "Marked.json"), json, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        File.WriteAllText(Path.Combine(folder, "Plain.json"), json, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+
+        foreach (var address in new[] { "Marked", "Plain" })
+        {
+            var prototype = engine.Templates.Load(address);
+            Assert.Equal("Café ☕", prototype.Name);
+            Assert.Equal(7, prototype.GetComponent<Widget>()!.number);
+        }
+    }
+
+    [Fact]
     public void A_malformed_template_file_is_logged_by_TryLoad_and_never_escapes_as_another_error()
     {
         using var t = new TestHost(useRepositoryContent: false, contentFolder: Directory.CreateTempSubdirectory().FullName);
@@ -211,5 +230,8 @@ public class TemplateTests
     [InlineData("a\\b", false)]
     [InlineData("a\n", false)]
     [InlineData("", false)]
+    [InlineData("/", false)]
+    [InlineData("a\n", false)]
+    [InlineData("L_001_é", false)]
     public void Only_safe_addresses_are_accepted(string address, bool valid) => Assert.Equal(valid, ContentCatalog.IsValidAddress(address));
 }
