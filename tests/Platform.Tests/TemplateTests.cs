@@ -231,7 +231,6 @@ public class TemplateTests
     [InlineData("a\n", false)]
     [InlineData("", false)]
     [InlineData("/", false)]
-    [InlineData("a\n", false)]
     [InlineData("L_001_é", false)]
     public void Only_safe_addresses_are_accepted(string address, bool valid) => Assert.Equal(valid, ContentCatalog.IsValidAddress(address));
 }
