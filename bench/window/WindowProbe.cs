@@ -93,6 +93,10 @@ public static class WindowProbe
             }
             figures.PeakRssMiB = PeakRssMiB();
             var breakdown = RssBreakdown.Format();
+            // Counted before the window closes and unloads them.
+            var textures = window.Renderer.UploadedTextureCount;
+            var renderTargets = window.Renderer.RenderTargetCount;
+            var glyphAtlases = window.Renderer.GlyphAtlasCount;
             var exit = Stopwatch.StartNew();
             engine.Quit();
             engine.Dispose();
@@ -116,8 +120,8 @@ public static class WindowProbe
                 $"jit_methods_launch={launchJit - engineJit}",
                 $"jit_methods_first_frame={firstFrameJit - launchJit}",
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
-                $"textures={window.Renderer.UploadedTextureCount}",
-                $"render_targets={window.Renderer.RenderTargetCount}",
+                $"textures={textures}",
+                $"render_targets={renderTargets}",
                 F("idle_alloc_b_per_frame", idle.BytesPerFrame),
                 $"idle_allocating_frames={idle.AllocatingFrames}",
                 F("drag_alloc_b_per_frame", path is null ? double.NaN : drag.BytesPerFrame),
@@ -131,7 +135,7 @@ public static class WindowProbe
                 breakdown,
                 $"jit_methods={System.Runtime.JitInfo.GetCompiledMethodCount()}",
                 $"collections={GC.CollectionCount(0)}",
-                $"glyph_atlases={window.Renderer.GlyphAtlasCount}",
+                $"glyph_atlases={glyphAtlases}",
                 F("gc_committed_mib", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0),
                 F("allocated_mib", GC.GetTotalAllocatedBytes() / 1048576.0)));
             return 0;
