@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Games;
 using Platform;
 using Platform.Hosting;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Rendering;
 using VisualFlow;
@@ -13,7 +14,7 @@ namespace Bench;
 /// <summary>
 /// Levels of the slot-placement mechanic, with 4, 12 or 48 slots: spawning the level template with
 /// its bar of pieces, one frame of the level while every slot's script runs (each pops its slot
-/// again and again), and one pass of one such looping slot script.
+/// again and again), one pass of one such looping slot script, and one whole piece drag that is let go.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -22,6 +23,7 @@ public class LevelBenchmarks
     const string SpawnAddress = "Bench/Level";
     const string RunningAddress = "Bench/LevelRunning";
     const string OneRunningAddress = "Bench/LevelOneRunning";
+    const string DragAddress = "Bench/LevelDrag";
 
     [Params(4, 12, 48)]
     public int Slots { get; set; } = 12;
@@ -31,6 +33,10 @@ public class LevelBenchmarks
     HeadlessHost _frameHost = null!;
     HeadlessHost _passHost = null!;
     int _passes;
+    HeadlessHost _dragHost = null!;
+    DraggableItem _dragEntry = null!;
+    Vector2 _dragStart;
+    bool _checkDrag;
 
     static string ContentFolder()
     {
@@ -108,6 +114,20 @@ public class LevelBenchmarks
         var pop = _passHost.Engine.FindObjectsOfType<TweenScale>().First(t => t.IsExecuting);
         pop.onExit.AddListener(() => _passes++);
         for (var i = 0; i < 20; i++) SlotScriptPass();
+
+        _dragHost = Host(DragAddress, j => j);
+        var dragEngine = _dragHost.Engine;
+        var dragLevel = dragEngine.Instantiate(dragEngine.Templates.Load(DragAddress));
+        var bar = dragLevel.GetComponent<LevelManager>()!;
+        bar.LoadItemDrag(new GameData { ItemLevelComplete = new() }, DragAddress, null);
+        _dragHost.Step(30);
+        _dragEntry = bar.itemContainerTrans!.Children.Select(c => c.GameObject.GetComponent<DraggableItem>()).First(e => e is not null)!;
+        _dragStart = dragEngine.Graphics.MainView.WorldToScreen(_dragEntry.Transform.Position);
+        _checkDrag = true;
+        for (var i = 0; i < 3; i++) DragPieceAndLetGo();
+        _checkDrag = false;
+        if (_dragEntry.IsDestroyed || _dragEntry.imageItem?.Transform.Parent != _dragEntry.Transform)
+            throw new InvalidOperationException("The dragged piece did not go back into its entry.");
     }
 
     /// <summary>The level with every placement (or only the first) restored: after the restore wait those slots' scripts replay, here without end.</summary>
@@ -151,12 +171,39 @@ public class LevelBenchmarks
         if (_passes < end) throw new InvalidOperationException("The slot script did not loop.");
     }
 
+    /// <summary>
+    /// One gesture on the first piece of the bar, a frame per finger event: the press, up and to the
+    /// right until the piece follows the finger (its drag-start animation), round and round below the
+    /// board, let go away from its slot, then the frames of its return into the bar.
+    /// </summary>
+    [Benchmark]
+    public void DragPieceAndLetGo()
+    {
+        var engine = _dragHost.Engine;
+        var input = engine.Input;
+        input.Inject(new PointerEvent(PointerPhase.Down, _dragStart));
+        engine.Step(Delta);
+        var p = _dragStart;
+        for (var i = 1; i <= 40; i++)
+        {
+            var a = i / 6f;
+            p = i <= 8 ? _dragStart + new Vector2(6, -12) * i : _dragStart + new Vector2(48, -136) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40;
+            input.Inject(new PointerEvent(PointerPhase.Move, p));
+            engine.Step(Delta);
+            if (_checkDrag && i == 40 && _dragEntry.imageItem?.Transform.Parent == _dragEntry.Transform)
+                throw new InvalidOperationException("The gesture did not lift the piece out of the bar.");
+        }
+        input.Inject(new PointerEvent(PointerPhase.Up, p));
+        for (var i = 0; i < 30; i++) engine.Step(Delta);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         _spawnHost.Dispose();
         _frameHost.Dispose();
         _passHost.Dispose();
+        _dragHost.Dispose();
         Log.Reset();
     }
 }

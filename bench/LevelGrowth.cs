@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>
 /// A quick measure of <see cref="LevelBenchmarks"/> without BenchmarkDotNet, for 4, 12 and 48 slots:
 /// bytes and time per pass of one looping slot script, per frame with every slot script running,
-/// and per spawn of the level with its bar. Steady state after a warm-up; one line per slot count.
+/// per spawn of the level with its bar, and per piece drag let go (press to the end of its return). Steady state after a warm-up; one line per slot count.
 /// </summary>
 public static class LevelGrowth
 {
@@ -20,6 +20,7 @@ public static class LevelGrowth
             var pass = Measure(200, b.SlotScriptPass);
             var frame = Measure(600, b.FrameWithEverySlotScriptRunning);
             var spawn = Measure(50, b.SpawnTwelveSlotLevel);
+            var drag = Measure(20, b.DragPieceAndLetGo);
             b.Cleanup();
             Console.WriteLine(string.Join(' ',
                 $"slots={slots}",
@@ -28,7 +29,9 @@ public static class LevelGrowth
                 $"frame_b={frame.Bytes.ToString("0", inv)}",
                 $"frame_us={frame.Micros.ToString("0.0", inv)}",
                 $"spawn_kb={(spawn.Bytes / 1024).ToString("0.0", inv)}",
-                $"spawn_us={spawn.Micros.ToString("0", inv)}"));
+                $"spawn_us={spawn.Micros.ToString("0", inv)}",
+                $"drag_b={drag.Bytes.ToString("0", inv)}",
+                $"drag_us={drag.Micros.ToString("0", inv)}"));
         }
         return 0;
     }

@@ -119,8 +119,10 @@ public partial class DraggableItem
     {
         scaleRate = _imageWidth > 200 || _imageHeight > 200 ? MathF.Max(_imageWidth, _imageHeight) / 200f : 1f;
         // Dragged, the piece already has the size it will have on its slot.
-        StartRoutine(ScaleToSlotSize(scaleRate, 0.2f, 0.05f));
-        StartRoutine(ChangeWidthSmoothlyCoroutine(0, 0.15f, 0.1f));
+        if (_dragScale.Busy) _dragScale = new ScaleAnimation(this, DragScaleDelay);
+        RunRoutine(_dragScale.Towards(null, scaleRate, 0.2f, DragScaleDelay));
+        if (_dragWidth.Busy) _dragWidth = new WidthAnimation(this, DragWidthDelay);
+        RunRoutine(_dragWidth.To(0, 0.15f, DragWidthDelay));
         if (scrollRect is { IsDestroyed: false } bar) bar.Enabled = false;
     }
 
@@ -131,7 +133,8 @@ public partial class DraggableItem
         if (!isComplete)
         {
             StopAllRoutines();
-            StartRoutine(ChangeWidthSmoothlyCoroutine(widthItemScroll, 0.2f, 0));
+            if (_returnWidth.Busy) _returnWidth = new WidthAnimation(this, 0);
+            RunRoutine(_returnWidth.To(widthItemScroll, 0.2f, 0));
             if (!isAnimating) await Engine.Tasks.WaitUntil(() => isAnimating || IsDestroyed, _life.Token);
             if (IsDestroyed) return;
             EndDragNoComplete();
@@ -139,7 +142,8 @@ public partial class DraggableItem
         if (imgDrag is not null) imgDrag.raycastTarget = true;
         if (scrollRect is { IsDestroyed: false } bar)
         {
-            // The bar scrolls again after a piece drag switched it off.
+            // The bar scrolls again after a piece drag switched it off. It reads nothing of the event
+            // data, which after the wait may already be the finger's next press.
             bar.Enabled = true;
             bar.OnEndDrag(eventData);
         }
@@ -153,7 +157,9 @@ public partial class DraggableItem
         if (layoutElement is not null) layoutElement.ignoreLayout = false;
         if (rectTransformDrag is not { } piece) return;
         piece.SetParent(Transform, true);
-        StartRoutine(MoveToTarget(piece.AnchoredPosition, Vector2.Zero));
-        StartRoutine(ScaleToTarget(Vector3.One, 0.2f, 0));
+        if (_returnMove.Busy) _returnMove = new MoveAnimation(this);
+        RunRoutine(_returnMove.From(piece.AnchoredPosition, Vector2.Zero));
+        if (_returnScale.Busy) _returnScale = new ScaleAnimation(this, 0);
+        RunRoutine(_returnScale.Towards(Vector3.One, 0f, 0.2f, 0));
     }
 }

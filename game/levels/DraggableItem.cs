@@ -84,6 +84,7 @@ public partial class DraggableItem : Component, IBeginDragHandler, IDragHandler,
         rectTransform = GameObject.RectTransform;
         mainCamera = Engine.MainCamera;
         rectTransformDrag = imageItem is { IsDestroyed: false } ? imageItem.rectTransform : null;
+        MakeAnimations();
         if (rectTransformDrag is null) Log.Error($"[DraggableItem] '{GameObject.Path}' has no piece picture (imageItem)");
     }
 

@@ -101,6 +101,12 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it stops when the object is deactivated or the component destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.Engine.ObjectRoutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine of a reusable body, owned and stopped as <see cref="StartRoutine"/>'s, without a
+    /// handle: its record serves later such routines once it ends, so a run allocates nothing.
+    /// </summary>
+    public void RunRoutine(IReusableRoutine routine) => GameObject.Engine.ObjectRoutines.Run(this, routine);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => GameObject.Engine.ObjectRoutines.StopAll(this);

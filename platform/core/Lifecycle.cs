@@ -15,6 +15,9 @@ internal sealed class Lifecycle
     readonly List<Component> _scratchDeactivated = new();
     int _batchDepth;
 
+    // Made with the engine rather than on first use, so the first component a drag switches off (the bar) allocates nothing.
+    readonly Action<Component> _onDisable = static x => x.OnDisable();
+
     public Lifecycle(Engine engine)
     {
         _engine = engine;
@@ -256,7 +259,7 @@ internal sealed class Lifecycle
         LateUpdateList.Remove(c);
         PostRenderList.Remove(c);
         if (stopRoutines) _engine.ObjectRoutines.StopAll(c);
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, _onDisable);
     }
 
     static void Invoke(Component c, Action<Component> hook)

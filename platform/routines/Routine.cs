@@ -27,7 +27,10 @@ public sealed class Routine
         Owner = owner;
     }
 
-    internal object? Owner { get; }
+    internal object? Owner { get; private set; }
+
+    /// <summary>The body of a record the runner reuses, told once no routine steps it any more.</summary>
+    internal IReusableRoutine? Reusable { get; private set; }
 
     internal int Id { get; set; }
 
@@ -36,6 +39,37 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
 
     public void Stop() => IsRunning = false;
+
+    /// <summary>Runs a reusable body in this ended record, as a new routine would from its start.</summary>
+    internal void Begin(IReusableRoutine body, object? owner)
+    {
+        _body = body;
+        _nested?.Clear();
+        _waitCondition = null;
+        _waitUntilTime = double.NaN;
+        _waitUnscaled = false;
+        _waitRoutine = null;
+        _waitTask = null;
+        WaitsForEndOfFrame = false;
+        IsRunning = true;
+        Owner = owner;
+        Reusable = body;
+    }
+
+    /// <summary>Lets go of the body and owner once the record has left its runner; false for a record made for one routine only.</summary>
+    internal bool Release()
+    {
+        if (Reusable is not { } body) return false;
+        _body = null;
+        _nested?.Clear();
+        _waitCondition = null;
+        _waitRoutine = null;
+        _waitTask = null;
+        Owner = null;
+        Reusable = null;
+        body.Released();
+        return true;
+    }
 
     /// <summary>Advances the routine if what it waits for is over; false once it has ended.</summary>
     internal bool Step(bool endOfFrame)

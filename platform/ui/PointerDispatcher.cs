@@ -18,6 +18,8 @@ internal sealed class PointerDispatcher
     readonly Engine _engine;
     // Made with the dispatcher, so neither the first press nor the first drag of a run allocates them.
     readonly Dictionary<int, PointerEventData> _pointers = new(4);
+    // Every finger's event data, begun anew at each of its presses; the first finger's made ahead.
+    readonly Dictionary<int, PointerEventData> _gestures = new(4);
     readonly Action<IPointerDownHandler, PointerEventData> _down = static (h, d) => h.OnPointerDown(d);
     readonly Action<IPointerUpHandler, PointerEventData> _up = static (h, d) => h.OnPointerUp(d);
     readonly Action<IPointerClickHandler, PointerEventData> _click = static (h, d) => h.OnPointerClick(d);
@@ -30,6 +32,7 @@ internal sealed class PointerDispatcher
     {
         _ui = ui;
         _engine = engine;
+        _gestures[0] = new PointerEventData(engine, 0);
     }
 
     public bool IsPointerDown(int finger) => _pointers.ContainsKey(finger);
@@ -55,7 +58,8 @@ internal sealed class PointerDispatcher
     void Down(PointerEvent e)
     {
         if (_pointers.ContainsKey(e.Finger)) Up(e with { Phase = PointerPhase.Up });
-        var data = new PointerEventData(_engine, e.Finger) { position = e.Position, pressPosition = e.Position, eligibleForClick = true };
+        if (!_gestures.TryGetValue(e.Finger, out var data)) _gestures[e.Finger] = data = new PointerEventData(_engine, e.Finger);
+        data.Begin(e.Position);
         var hit = _ui.Raycast(e.Position)?.GameObject;
         data.pointerCurrentRaycast = hit;
         data.rawPointerPress = hit;

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Platform.UI;
 
-/// <summary>The state of one pointer gesture as the UI hands it to event handlers. Positions are screen pixels, origin top-left.</summary>
+/// <summary>
+/// The state of one pointer gesture as the UI hands it to event handlers. Positions are screen pixels,
+/// origin top-left. The UI keeps one per finger and begins it anew at that finger's next press: a handler
+/// that needs a value after the gesture copies it.
+/// </summary>
 public sealed class PointerEventData
 {
     public PointerEventData(Engine engine, int pointerId = 0)
@@ -12,6 +16,20 @@ public sealed class PointerEventData
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Starts a new gesture at the press position: nothing of the last one is left.</summary>
+    internal void Begin(Vector2 press)
+    {
+        position = press;
+        pressPosition = press;
+        delta = Vector2.Zero;
+        pointerPress = null;
+        rawPointerPress = null;
+        pointerDrag = null;
+        pointerCurrentRaycast = null;
+        dragging = false;
+        eligibleForClick = true;
+    }
 
     public int pointerId { get; }
 

@@ -127,10 +127,23 @@ public sealed class UiSystem
 
     internal void AddScrollRect(ScrollRect s)
     {
-        if (!_scrollRects.Contains(s)) _scrollRects.Add(s);
+        if (IndexOf(_scrollRects, s) < 0) _scrollRects.Add(s);
     }
 
-    internal void RemoveScrollRect(ScrollRect s) => _scrollRects.Remove(s);
+    internal void RemoveScrollRect(ScrollRect s)
+    {
+        var i = IndexOf(_scrollRects, s);
+        if (i >= 0) _scrollRects.RemoveAt(i);
+    }
+
+    // By reference: the list's own search makes the type's default comparer on first use, which a
+    // piece drag switching the bar off would otherwise pay for.
+    static int IndexOf(List<ScrollRect> list, ScrollRect s)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], s)) return i;
+        return -1;
+    }
 
     internal void AddRecyclingList(RecyclingList l)
     {

@@ -90,3 +90,93 @@ public class RoutineTests
         while (true) yield return null;
     }
 }
+
+public class ReusableRoutineTests
+{
+    sealed class Host : Component
+    {
+    }
+
+    /// <summary>Counts its steps for a given number of frames; logs each start and release.</summary>
+    sealed class Counter(List<string> log, int frames) : IReusableRoutine
+    {
+        int _step;
+
+        public object? Current => null;
+
+        public IReusableRoutine Begin()
+        {
+            _step = 0;
+            log.Add("begin");
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step >= frames) return false;
+            log.Add("step " + _step++);
+            return true;
+        }
+
+        public void Reset() { }
+
+        public void Released() => log.Add("released");
+    }
+
+    [Fact]
+    public void A_reusable_body_runs_as_a_routine_is_released_once_it_ends_and_runs_again_from_its_start()
+    {
+        using var t = new TestHost();
+        var host = t.Add<Host>();
+        var log = new List<string>();
+        var body = new Counter(log, frames: 2);
+
+        host.RunRoutine(body.Begin());
+        Assert.Equal(new[] { "begin", "step 0" }, log);
+        t.Step(3);
+        Assert.Equal(new[] { "begin", "step 0", "step 1", "released" }, log);
+
+        log.Clear();
+        host.RunRoutine(body.Begin());
+        t.Step(3);
+        Assert.Equal(new[] { "begin", "step 0", "step 1", "released" }, log);
+        Assert.Equal(0, t.Engine.ObjectRoutines.Count);
+    }
+
+    [Theory]
+    [InlineData("stop all", 2)]
+    [InlineData("deactivate", 2)]
+    [InlineData("destroy", 3)] // at the end of the frame
+    public void A_stopped_reusable_body_is_stepped_no_more_and_released_at_the_next_routine_step(string how, int steps)
+    {
+        using var t = new TestHost();
+        var host = t.Add<Host>();
+        var log = new List<string>();
+        host.RunRoutine(new Counter(log, frames: 100).Begin());
+        t.Step();
+        if (how == "stop all") host.StopAllRoutines();
+        else if (how == "deactivate") host.GameObject.SetActive(false);
+        else t.Engine.Destroy(host.GameObject);
+        t.Step(3);
+        Assert.Equal(new[] { "begin" }.Concat(Enumerable.Range(0, steps).Select(i => "step " + i)).Append("released"), log);
+    }
+
+    [Fact]
+    public void A_body_that_ends_at_once_is_released_at_once_and_others_run_side_by_side()
+    {
+        using var t = new TestHost();
+        var host = t.Add<Host>();
+        var a = new List<string>();
+        var b = new List<string>();
+        t.Engine.ObjectRoutines.Reserve(2);
+        host.RunRoutine(new Counter(a, frames: 0).Begin());
+        Assert.Equal(new[] { "begin", "released" }, a);
+
+        a.Clear();
+        host.RunRoutine(new Counter(a, frames: 1).Begin());
+        host.RunRoutine(new Counter(b, frames: 3).Begin());
+        t.Step(4);
+        Assert.Equal(new[] { "begin", "step 0", "released" }, a);
+        Assert.Equal(new[] { "begin", "step 0", "step 1", "step 2", "released" }, b);
+    }
+}

@@ -191,6 +191,83 @@ public class DragGestureTests
         Assert.Empty(f.Placements);
     }
 
+    [Theory]
+    [InlineData(40)] // each drag-start animation over before the piece is let go
+    [InlineData(3)] // let go while the piece still grows and its entry still closes up
+    public void A_piece_lifted_let_go_and_lifted_again_animates_the_same_each_time(int hold)
+    {
+        using var f = new LevelFixture(delta: 1f / 60f);
+        f.Start(LevelFixture.Layout(("L1a", 300, 150), ("L1b", 160, 160)));
+        var entry = f.Entry("L1a")!;
+        var piece = entry.rectTransformDrag!;
+        var start = f.ScreenOfEntry("L1a");
+
+        // Piece scale, entry width and piece position, frame by frame, from the press to the end of the return.
+        List<(Vector3, float, Vector2)> Gesture()
+        {
+            var frames = new List<(Vector3, float, Vector2)>();
+            void Record() => frames.Add((piece.LocalScale, entry.rectTransform!.SizeDelta.X, piece.AnchoredPosition));
+            f.Down(start);
+            Record();
+            for (var i = 1; i <= 6 + hold; i++)
+            {
+                f.Move(start + new Vector2(12, -24) * Math.Min(i, 6));
+                Record();
+            }
+            f.Up(start + new Vector2(72, -144));
+            for (var i = 0; i < 40; i++)
+            {
+                f.Host.Step();
+                Record();
+            }
+            return frames;
+        }
+
+        var first = Gesture();
+        var second = Gesture();
+        var third = Gesture();
+
+        // The first let-go waits for the entry's first width animation to end (once one has, none waits);
+        // the piece's position differs by the smoothing's velocity left from the last gesture.
+        void Same(List<(Vector3 Scale, float Width, Vector2 At)> a, List<(Vector3 Scale, float Width, Vector2 At)> b)
+        {
+            Assert.Equal(a.Select(r => (r.Scale, r.Width)), b.Select(r => (r.Scale, r.Width)));
+            Assert.All(a.Zip(b), r => Assert.True(Vector2.Distance(r.First.At, r.Second.At) < 0.01f, $"{r.First.At} / {r.Second.At}"));
+        }
+        if (hold == 40) Same(first, second);
+        Same(second, third);
+        Assert.Contains(first, r => r.Item2 < entry.widthItemScroll);
+        Assert.Equal((Vector3.One, entry.widthItemScroll, Vector2.Zero), first[^1]);
+        Assert.Same(entry.Transform, piece.Parent);
+        Assert.Empty(f.Placements);
+    }
+
+    [Fact]
+    public void A_piece_lifted_again_while_it_still_returns_runs_both_animations_and_ends_at_its_slot_size()
+    {
+        using var f = new LevelFixture(delta: 1f / 60f);
+        f.Start(LevelFixture.Layout(("L1a", 300, 150), ("L1b", 160, 160)));
+        var entry = f.Entry("L1a")!;
+        var piece = entry.rectTransformDrag!;
+        var p = f.BeginPieceDrag("L1a");
+        p = f.MoveTo(p, p + new Vector2(100, -600), hold: 30);
+        f.Up(p);
+        f.Host.Step(2);
+        Assert.NotEqual(Vector2.Zero, piece.AnchoredPosition);
+
+        // The return's routines still run when the next drag starts its own.
+        p = f.BeginPieceDrag("L1a");
+        p = f.MoveTo(p, p + new Vector2(100, -600), hold: 40);
+        Assert.Same(f.Manager.scrollRect!.Transform, piece.Parent);
+        Assert.Equal(1.5f, piece.LossyScale.X / f.Slot("L1a").Transform.LossyScale.X, 3);
+        Assert.Equal(0f, entry.rectTransform!.SizeDelta.X);
+        f.Up(p);
+        f.Host.Step(40);
+        Assert.Equal(Vector3.One, piece.LocalScale);
+        Assert.Equal(Vector2.Zero, piece.AnchoredPosition);
+        Assert.Equal(entry.widthItemScroll, entry.rectTransform.SizeDelta.X);
+    }
+
     [Fact]
     public void After_a_piece_drag_the_next_gesture_scrolls_the_bar_at_once()
     {

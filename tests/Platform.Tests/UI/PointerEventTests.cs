@@ -47,6 +47,15 @@ public sealed class PressRecorder : Component, IPointerDownHandler, IPointerUpHa
     public void OnPointerClick(PointerEventData d) => Events.Add("click");
 }
 
+/// <summary>Notes what the event data holds at the press.</summary>
+public sealed class PressData : Component, IPointerDownHandler
+{
+    public List<string> Seen = new();
+
+    public void OnPointerDown(PointerEventData d) =>
+        Seen.Add($"press {d.pressPosition} at {d.position} delta {d.delta} dragging {d.dragging} drag {d.pointerDrag?.Name ?? "none"} raw {d.rawPointerPress?.Name}");
+}
+
 public sealed class Thrower : Component, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData d) => throw new InvalidOperationException("boom");
@@ -129,6 +138,25 @@ public class PointerEventTests
         t.Host.PointerUp(Screen(10, 40));
         t.Step();
         Assert.False(t.Engine.UI.IsPointerOverGameObject());
+    }
+
+    [Fact]
+    public void A_fingers_next_press_begins_with_nothing_left_of_its_last_gesture()
+    {
+        using var t = new TestHost();
+        var canvas = NewCanvas();
+        var dragged = NewTarget(canvas.Transform, "Dragged", new Vector2(-300, 0));
+        var tapped = NewImage("Tapped", canvas.Transform, new Vector2(300, 0), new Vector2(200, 200)).GameObject.AddComponent<PressRecorder>();
+        var seen = new List<string>();
+        tapped.GameObject.AddComponent<PressData>().Seen = seen;
+        t.Step();
+        Drag(t, Screen(-300, 0), Screen(-300, 40), Screen(-300, 80));
+        Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "end" }, dragged.Events);
+
+        Click(t, Screen(300, 0));
+        Assert.Equal(new[] { "down", "up", "click" }, tapped.Events);
+        Assert.Equal($"press {Screen(300, 0)} at {Screen(300, 0)} delta {Vector2.Zero} dragging False drag none raw Tapped", seen[0]);
+        Assert.Equal(new[] { "down", "begin", "drag", "drag", "up", "end" }, dragged.Events);
     }
 
     [Fact]
