@@ -97,6 +97,19 @@ public class StepWriterTests
     }
 
     [Fact]
+    public void A_scratch_surface_is_switched_on_only_by_the_step_before_its_scratching()
+    {
+        var steps = Writer().Steps(["scratch A_bell"], null);
+
+        Assert.Equal(2, steps.Count);
+        var show = (JsonObject)steps[0]["components"]![0]!;
+        Assert.Equal("SetActive", (string?)show["type"]);
+        var surface = Tree(steps[1]).Single(n => (string?)n["name"] == "Surface");
+        Assert.False((bool)surface["active"]!);
+        Assert.Equal((string?)surface["id"], (string?)show["go"]!["ref"]);
+    }
+
+    [Fact]
     public void A_choice_between_props_shows_its_answers_at_once()
     {
         var steps = Writer().Steps(["choice X_steam*"], null);

@@ -45,7 +45,7 @@ public sealed class StepWriter
     }
 
     /// <summary>
-    /// The steps of the lines, each mechanic whose marks (a figure's dots, numbered tiles) would
+    /// The steps of the lines, each mechanic whose marks (a figure's dots, numbered tiles, a scratch surface) would
     /// otherwise sit on the board from the start preceded by the step that brings them in.
     /// </summary>
     public List<JsonObject> Steps(IEnumerable<string> lines, string? self)
@@ -342,6 +342,7 @@ public sealed class StepWriter
         const float surfacePixels = 520f;
         var id = NextId("scratch");
         Mechanics.Add("SmoothDelete");
+        _reveals.Add(Node("ShowTheSurface", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_surface"), ["active"] = true }));
         return new JsonObject
         {
             ["id"] = id,
@@ -365,6 +366,7 @@ public sealed class StepWriter
                 {
                     ["id"] = id + "_surface",
                     ["name"] = "Surface",
+                    ["active"] = false,
                     ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/ScratchSurface", ["sortingOrder"] = 6 }),
                 },
                 new JsonObject
