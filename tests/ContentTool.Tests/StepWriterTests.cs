@@ -72,4 +72,50 @@ public class StepWriterTests
         Assert.Equal([false, true, false], answers.Select(a => (bool)a["correct"]!));
         Assert.Equal("CountsNumber", (string?)count["components"]![0]!["type"]);
     }
+
+    [Theory]
+    [InlineData("count A_bell 2 3* 4", "CountsNumber", 3)]
+    [InlineData("pick A_bell 12 21*", "MakeChoice", 2)]
+    [InlineData("draw A_bell A_bell A_bell", "Draw", 3)]
+    public void Numbered_tiles_and_a_figure_s_dots_stay_out_of_sight_until_the_step_before_their_mechanic_grows_them(string line, string mechanic, int marks)
+    {
+        var steps = Writer().Steps(["sound SFX_Found", line, "sound SFX_Found"], null);
+
+        Assert.Equal(4, steps.Count);
+        Assert.Contains(mechanic, steps[2]["components"]!.AsArray().Select(c => (string?)c!["type"]));
+        var grows = steps[1]["children"]!.AsArray().Select(g => (JsonObject)g!["components"]![0]!).ToList();
+        Assert.Equal(marks, grows.Count);
+        Assert.All(grows, g =>
+        {
+            Assert.Equal("TweenScale", (string?)g["type"]);
+            Assert.True((bool)g["setStartValueOnInit"]!);
+            Assert.Equal(0f, (float)g["startScale"]![0]!);
+        });
+        // Every grow aims at a mark of the mechanic's own tree.
+        var ids = Tree(steps[2]).Select(n => (string?)n["id"]).ToHashSet();
+        Assert.All(grows, g => Assert.Contains((string?)g["target"]!["ref"], ids));
+    }
+
+    [Fact]
+    public void A_scratch_surface_is_switched_on_only_by_the_step_before_its_scratching()
+    {
+        var steps = Writer().Steps(["scratch A_bell"], null);
+
+        Assert.Equal(2, steps.Count);
+        var show = (JsonObject)steps[0]["components"]![0]!;
+        Assert.Equal("SetActive", (string?)show["type"]);
+        var surface = Tree(steps[1]).Single(n => (string?)n["name"] == "Surface");
+        Assert.False((bool)surface["active"]!);
+        Assert.Equal((string?)surface["id"], (string?)show["go"]!["ref"]);
+    }
+
+    [Fact]
+    public void A_choice_between_props_shows_its_answers_at_once()
+    {
+        var steps = Writer().Steps(["choice X_steam*"], null);
+        Assert.Single(steps);
+    }
+
+    static IEnumerable<JsonObject> Tree(JsonObject node) =>
+        new[] { node }.Concat(node["children"]?.AsArray().OfType<JsonObject>().SelectMany(Tree) ?? []);
 }

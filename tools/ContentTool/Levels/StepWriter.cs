@@ -29,6 +29,7 @@ public sealed class StepWriter
     readonly IReadOnlyDictionary<string, BoardObject> _objects;
     readonly Vector2 _boardPosition;
     int _counter;
+    readonly List<JsonObject> _reveals = new();
 
     /// <summary>Objects the steps put on the template's root (world units).</summary>
     public List<JsonObject> RootObjects { get; } = new();
@@ -43,7 +44,34 @@ public sealed class StepWriter
         _boardPosition = boardPosition;
     }
 
-    public List<JsonObject> Steps(IEnumerable<string> lines, string? self) => lines.Select(l => Step(l, self)).ToList();
+    /// <summary>
+    /// The steps of the lines, each mechanic whose marks (a figure's dots, numbered tiles, a scratch surface) would
+    /// otherwise sit on the board from the start preceded by the step that brings them in.
+    /// </summary>
+    public List<JsonObject> Steps(IEnumerable<string> lines, string? self)
+    {
+        var steps = new List<JsonObject>();
+        foreach (var line in lines)
+        {
+            var step = Step(line, self);
+            steps.AddRange(_reveals);
+            _reveals.Clear();
+            steps.Add(step);
+        }
+        return steps;
+    }
+
+    /// <summary>
+    /// Marks of a mechanic stay out of sight (scaled to nothing from the level's start) until the step
+    /// before the mechanic grows them in; <see cref="Steps"/> puts that step in.
+    /// </summary>
+    void HideUntilAsked(string name, IEnumerable<(string Id, float Scale)> marks) =>
+        _reveals.Add(Node(name, new JsonObject { ["type"] = "Parallel" }, new JsonArray(marks.Select(m => (JsonNode)Node("Grow", new JsonObject
+        {
+            ["type"] = "TweenScale", ["target"] = LevelTemplateWriter.Ref(m.Id),
+            ["startScale"] = LevelTemplateWriter.Vec(0, 0, 1), ["endScale"] = LevelTemplateWriter.Vec(m.Scale, m.Scale, 1),
+            ["ease"] = "OutBack", ["duration"] = 0.35f, ["setStartValueOnInit"] = true,
+        })).ToArray())));
 
     public JsonObject Step(string line, string? self)
     {
@@ -314,6 +342,7 @@ public sealed class StepWriter
         const float surfacePixels = 520f;
         var id = NextId("scratch");
         Mechanics.Add("SmoothDelete");
+        _reveals.Add(Node("ShowTheSurface", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_surface"), ["active"] = true }));
         return new JsonObject
         {
             ["id"] = id,
@@ -337,6 +366,7 @@ public sealed class StepWriter
                 {
                     ["id"] = id + "_surface",
                     ["name"] = "Surface",
+                    ["active"] = false,
                     ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/ScratchSurface", ["sortingOrder"] = 6 }),
                 },
                 new JsonObject
@@ -357,10 +387,13 @@ public sealed class StepWriter
         foreach (var p in points) Area(p);
         var id = NextId("draw");
         Mechanics.Add("Draw");
+        const float dotScale = 0.35f;
+        HideUntilAsked("ShowTheDots", points.Select((_, i) => ($"{id}_p{i + 1}", dotScale)));
         var dots = new JsonArray(points.Select((p, i) => (JsonNode)new JsonObject
         {
+            ["id"] = $"{id}_p{i + 1}",
             ["name"] = "P" + (i + 1),
-            ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(p.Position.X / 100f, p.Position.Y / 100f, 0), ["scale"] = LevelTemplateWriter.Vec(0.35f, 0.35f, 1) },
+            ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(p.Position.X / 100f, p.Position.Y / 100f, 0), ["scale"] = LevelTemplateWriter.Vec(dotScale, dotScale, 1) },
             ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/FigureDot", ["sortingOrder"] = 5 }),
         }).ToArray());
         return new JsonObject
@@ -385,6 +418,8 @@ public sealed class StepWriter
     {
         if (answers.Count(a => a.Correct) != 1) throw Fault(line, "needs exactly one answer marked right with '*'");
         var id = NextId("question");
+        var tiles = answers.Where(a => a.Label is not null).Select(a => (a.Answer.Id + "_answer", 1f)).ToList();
+        if (tiles.Count > 0) HideUntilAsked("ShowTheTiles", tiles);
         var children = new JsonArray();
         foreach (var (answer, correct, label) in answers)
         {
