@@ -110,7 +110,7 @@ public partial class LevelManager
     /// </summary>
     public int GetPhaseCurrent()
     {
-        lstNoDrag.Sort(StringComparer.InvariantCulture);
+        lstNoDrag.Sort(SlotNameOrder.Instance);
         int? lowest = null;
         foreach (var name in lstNoDrag)
         {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Platform;
@@ -176,7 +175,10 @@ public sealed class RectTransform : Transform
     // A change of a layout input keeps the anchored position of this rectangle and of every descendant:
     // they are saved before the change and set again after it, this rectangle first, then its
     // descendants depth first. Runs every frame while a size is animated, so it makes no garbage:
-    // a leaf needs no buffer, a tree borrows one from the pool.
+    // a leaf needs no buffer, a tree reuses its own (taken while in use, so a nested change makes
+    // another). Not the shared array pool: its code for this element type is compiled by the JIT.
+    (RectTransform Rect, Vector2 Anchored)[]? _anchorBuffer;
+
     readonly struct SavedAnchors(Vector2 own, (RectTransform Rect, Vector2 Anchored)[]? descendants, int count)
     {
         public readonly Vector2 Own = own;
@@ -188,7 +190,8 @@ public sealed class RectTransform : Transform
     {
         var count = CountDescendants(this);
         if (count == 0) return new SavedAnchors(AnchoredPosition, null, 0);
-        var buffer = ArrayPool<(RectTransform, Vector2)>.Shared.Rent(count);
+        var buffer = _anchorBuffer is { } own && own.Length >= count ? own : new (RectTransform, Vector2)[count];
+        _anchorBuffer = null;
         var n = 0;
         foreach (var child in ChildList)
             if (child is RectTransform rc) Capture(rc, buffer, ref n);
@@ -206,7 +209,7 @@ public sealed class RectTransform : Transform
         finally
         {
             Array.Clear(buffer, 0, saved.Count);
-            ArrayPool<(RectTransform, Vector2)>.Shared.Return(buffer);
+            _anchorBuffer = buffer;
         }
     }
 

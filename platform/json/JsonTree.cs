@@ -7,8 +7,9 @@ namespace Platform.Json;
 /// <summary>
 /// A small reader of JSON content files into a tree of <see cref="JsonNode"/>s, with comments and
 /// trailing commas allowed. Templates and sprite sheets are read at start-up, where the first use of
-/// the framework's JSON document costs over ten milliseconds of set-up; this reader is plain code
-/// compiled ahead of time with the game. Malformed JSON throws <see cref="JsonException"/> naming the
+/// the framework's JSON document costs over ten milliseconds of set-up, and so does the first string
+/// its <see cref="Utf8JsonReader"/> reads (its vectorised search is compiled by the JIT then, about
+/// ten methods not in the framework's image); this reader is plain code compiled ahead of time with the game. Malformed JSON throws <see cref="JsonException"/> naming the
 /// line; strings with a lone surrogate are kept and read as not valid text, as the framework does.
 /// </summary>
 public static class JsonTree
