@@ -7,11 +7,18 @@ namespace VisualFlow;
 /// Waits for a swipe that starts inside <see cref="startingArea"/> and goes in <see cref="direction"/>;
 /// a later swipe from the area in another direction clears the flag again. Cancellation and errors
 /// pass on; the swipe handler is detached whichever way the run ends and when the object is destroyed.
+/// The path is a stroke from the area's centre in the direction.
 /// </summary>
-public class Swipe : InputMechanic, IMechanic
+public class Swipe : InputMechanic, IMechanic, IPathHint
 {
+    /// <summary>Length of the hint stroke, world units.</summary>
+    public const float PathLength = 2.5f;
+
     public BaseArea? startingArea;
     public SwipeDirection direction;
+
+    /// <summary>The stroke's start and end at creation; empty without an area.</summary>
+    public Vector3[] Path { get; private set; } = [];
 
     bool complete;
     Action<Finger>? _onSwipe;
@@ -31,6 +38,21 @@ public class Swipe : InputMechanic, IMechanic
         if (MathF.Abs(up) > MathF.Abs(screenDelta.X)) return up > 0 ? SwipeDirection.Up : SwipeDirection.Down;
         return screenDelta.X > 0 ? SwipeDirection.Right : SwipeDirection.Left;
     }
+
+    protected override async Task OnInitializing()
+    {
+        await base.OnInitializing();
+        if (Configured.IsSet(startingArea)) Path = [startingArea!.Center, startingArea.Center + WorldStep(direction) * PathLength];
+    }
+
+    /// <summary>The unit world step of a direction (world y up).</summary>
+    public static Vector3 WorldStep(SwipeDirection direction) => direction switch
+    {
+        SwipeDirection.Up => Vector3.UnitY,
+        SwipeDirection.Down => -Vector3.UnitY,
+        SwipeDirection.Left => -Vector3.UnitX,
+        _ => Vector3.UnitX,
+    };
 
     protected override void AttachHandlers() => Fingers.FingerSwipe += _onSwipe ??= FingerSwipeHandler;
 

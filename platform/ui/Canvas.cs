@@ -79,6 +79,9 @@ public class Canvas : Component, IWorldRenderer
         }
     }
 
+    // Fitted before the other components of its template wake, so UI world positions read at creation are final.
+    protected internal override void Awake() => Fit();
+
     protected internal override void OnEnable()
     {
         Engine.UI.AddCanvas(this);

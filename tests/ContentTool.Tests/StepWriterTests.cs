@@ -118,4 +118,77 @@ public class StepWriterTests
 
     static IEnumerable<JsonObject> Tree(JsonObject node) =>
         new[] { node }.Concat(node["children"]?.AsArray().OfType<JsonObject>().SelectMany(Tree) ?? []);
+
+    static IEnumerable<JsonObject> ComponentsOf(JsonObject node) =>
+        Tree(node).SelectMany(n => (n["components"]?.AsArray() ?? []).OfType<JsonObject>());
+
+    /// <summary>Which clue a mechanic gets: the hint hand, the shake text, or none where the picture already shows what to do.</summary>
+    public static TheoryData<string, string> Clues => new()
+    {
+        { "tap A_bell", "hand" },
+        { "hold A_bell 1.5", "hand" },
+        { "swipe A_bell Left", "hand" },
+        { "shake 2", "text" },
+        { "tapscreen", "none" },
+        { "draw A_bell A_bell", "none" },
+        { "erase A_bell", "none" },
+        { "scratch A_bell", "none" },
+        { "scan A_bell", "none" },
+        { "dragin X_steam A_bell", "none" },
+        { "dragworld X_steam A_bell", "none" },
+        { "scrub S_jack A_bell A_bell action1 Vertical", "none" },
+        { "count A_bell 1 2* 3", "none" },
+        { "pick A_bell red blue*", "none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clues))]
+    public void Each_mechanic_gets_its_clue(string line, string clue)
+    {
+        var writer = Writer();
+        var step = writer.Steps([line], null).Last();
+        var components = ComponentsOf(step).ToList();
+        var hints = components.Where(c => (string?)c["type"] == "ShowHintPath").ToList();
+        var texts = components.Where(c => (string?)c["type"] == "TextLocalizer").ToList();
+        var found = hints.Count > 0 ? "hand" : texts.Count > 0 ? "text" : "none";
+        Assert.Equal(clue, found);
+        Assert.True(hints.Count + texts.Count <= 1, $"{line}: more than one clue");
+        Assert.Equal(clue == "hand", writer.RootObjects.Any(o => (string?)o["name"] == "HintHand"));
+        if (clue == "text") Assert.Equal(StepWriter.ShakeTextId, (string?)texts[0]["id"]);
+    }
+
+    [Fact]
+    public void A_hint_runs_beside_its_mechanic_pointing_at_it_and_the_level_has_one_hand()
+    {
+        var writer = Writer();
+        var tap = writer.Step("tap A_bell", null);
+        var swipe = writer.Step("swipe A_bell Up", null);
+
+        foreach (var (step, type) in new[] { (tap, "TapArea"), (swipe, "Swipe") })
+        {
+            Assert.Equal("Parallel", (string?)step["components"]![0]!["type"]);
+            var children = step["children"]!.AsArray().OfType<JsonObject>().ToList();
+            var mechanic = children.Single(c => (string?)c["components"]![0]!["type"] == type);
+            var hint = (JsonObject)children.Single(c => c != mechanic)["components"]![0]!;
+            Assert.Equal((string?)mechanic["id"], (string?)hint["hintedAction"]!["ref"]);
+            Assert.Equal(type, (string?)hint["hintedAction"]!["comp"]);
+            Assert.Equal("hintHand", (string?)hint["hintGraphic"]!["ref"]);
+        }
+        var hand = Assert.Single(writer.RootObjects);
+        Assert.Equal(StepWriter.HintHandSprite, (string?)hand["components"]![0]!["sprite"]);
+    }
+
+    [Fact]
+    public void The_shake_text_shows_while_the_shake_waits_and_lets_taps_through()
+    {
+        var step = Writer().Step("shake 2", null);
+        var run = step["children"]!.AsArray().OfType<JsonObject>().ToList();
+        Assert.Equal(["SetActive", "ShakeDevice", "SetActive"], run.Select(n => (string?)n["components"]![0]!["type"]));
+        var label = Tree(run[1]).Single(n => (string?)n["name"] == "HintText");
+        Assert.False((bool)label["active"]!);
+        Assert.Equal((string?)label["id"], (string?)run[0]["components"]![0]!["go"]!["ref"]);
+        Assert.True((bool)run[0]["components"]![0]!["active"]!);
+        Assert.False((bool)run[2]["components"]![0]!["active"]!);
+        Assert.All(ComponentsOf(label).Where(c => c["raycastTarget"] is not null), c => Assert.False((bool)c["raycastTarget"]!));
+    }
 }

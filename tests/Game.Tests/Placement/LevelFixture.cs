@@ -97,6 +97,10 @@ sealed class LevelFixture : IDisposable
     /// <summary>Spawns a level template of the content folder and starts it as the game does.</summary>
     public LevelManager StartContent(string address, GameData? data = null)
     {
+        // A shipped level's labels read their texts as in the game, from the localization sheet.
+        var texts = new Korvo.Sheet.SheetAssetLoader(Engine.Content).Load(LevelAutoPlay.LocalizationAddress, typeof(Korvo.Localization.LocalizationData));
+        texts.Init(null, new Korvo.Sheet.RSDSerializerDefaultMini(new Korvo.Sheet.RSDConverterAOT()));
+        ServiceLocator.Register<Korvo.Localization.ILocalizationService>(new Korvo.Localization.LocalizationService(texts));
         var root = Engine.Templates.Instantiate(address);
         root.Transform.Position = new Vector3(0, -0.2f, 0);
         Manager = root.GetComponent<LevelManager>()!;

@@ -142,6 +142,19 @@ public class TapAndSwipeTests
         }
     }
 
+    [Theory]
+    [InlineData(SwipeDirection.Up, 0, 1)]
+    [InlineData(SwipeDirection.Down, 0, -1)]
+    [InlineData(SwipeDirection.Left, -1, 0)]
+    [InlineData(SwipeDirection.Right, 1, 0)]
+    public void The_hint_path_is_a_stroke_from_the_pad_in_the_swipe_direction(SwipeDirection direction, float x, float y)
+    {
+        using var f = SwipeLevel(direction);
+        var swipe = f.Get<Swipe>("Swipe");
+
+        Assert.Equal([Vector3.Zero, new Vector3(x, y, 0) * Swipe.PathLength], swipe.Path);
+    }
+
     [Fact]
     public void Up_is_towards_the_top_of_the_screen_whatever_the_pixel_origin()
     {

@@ -7,8 +7,33 @@ using static Platform.Tests.UI.UiFixture;
 
 namespace Platform.Tests.UI;
 
+/// <summary>Records where its object stood when it woke.</summary>
+public sealed class WakePositionProbe : Component
+{
+    public Vector3 AtAwake;
+
+    protected override void Awake() => AtAwake = Transform.Position;
+}
+
 public class CanvasTests
 {
+    [Fact]
+    public void A_templated_canvas_is_fitted_before_its_elements_wake_so_their_world_positions_are_final()
+    {
+        using var t = new TestHost();
+        t.Engine.Components.Register<WakePositionProbe>();
+        t.Engine.Templates.Register("Board", e => e.Templates.Parse("""
+            { "name": "Board", "rect": {}, "components": [ { "type": "Canvas", "renderMode": "ScreenSpaceCamera" }, { "type": "CanvasScaler" } ],
+              "children": [ { "name": "Spot", "rect": { "sizeDelta": [10, 10], "anchoredPosition": [0, 300] }, "components": [ { "type": "WakePositionProbe" } ] } ] }
+            """, "Board"));
+        var board = t.Engine.Templates.Instantiate("Board");
+        var probe = board.Transform.GetChild(0).GameObject.GetComponent<WakePositionProbe>()!;
+
+        Assert.True(Vector3.Distance(new Vector3(0, 3, 0), probe.AtAwake) < 1e-4f, $"woke at {probe.AtAwake}");
+        t.Step();
+        Assert.True(Vector3.Distance(probe.AtAwake, probe.Transform.Position) < 1e-4f, $"moved to {probe.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(1080, 1920, 540, 710, 200, 100)]
     [InlineData(540, 960, 270, 355, 100, 50)]

@@ -25,10 +25,19 @@ public sealed class StepWriter
 
     public const string ScannerTemplate = "Levels/Scanner";
 
+    public const string HintHandSprite = "Demos/TapHand";
+
+    /// <summary>The localization id of the text that asks the player to shake.</summary>
+    public const string ShakeTextId = "HintShake";
+
+    /// <summary>Board height of the hint text: along the bottom of the picture (the board clips what lies outside it).</summary>
+    const float HintTextY = -390;
+
     readonly string _address;
     readonly IReadOnlyDictionary<string, BoardObject> _objects;
     readonly Vector2 _boardPosition;
     int _counter;
+    string? _hintHand;
     readonly List<JsonObject> _reveals = new();
 
     /// <summary>Objects the steps put on the template's root (world units).</summary>
@@ -135,9 +144,9 @@ public sealed class StepWriter
             case "wait":
                 return Node("Wait", new JsonObject { ["type"] = "WaitMs", ["ms"] = (int)MathF.Round(Num(1, 0.5f) * 1000) });
             case "tap":
-                return Mechanic("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
+                return Hinted("TapThe" + Plain(Arg(1)), new JsonObject { ["type"] = "TapArea", ["target"] = Area(Obj(1)) });
             case "hold":
-                return Mechanic("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
+                return Hinted("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
             case "scrub":
                 return Mechanic("Crank" + Plain(Arg(1)), new JsonObject
                 {
@@ -155,9 +164,9 @@ public sealed class StepWriter
             case "tapscreen":
                 return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
             case "swipe":
-                return Mechanic("Swipe" + Arg(2), new JsonObject { ["type"] = "Swipe", ["startingArea"] = Area(Obj(1)), ["direction"] = Arg(2) });
+                return Hinted("Swipe" + Arg(2), new JsonObject { ["type"] = "Swipe", ["startingArea"] = Area(Obj(1)), ["direction"] = Arg(2) });
             case "shake":
-                return Mechanic("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) });
+                return WithText("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) }, ShakeTextId, "Shake it!");
             case "scan":
             {
                 var node = Mechanic("ScanFor" + Plain(Arg(1)), new JsonObject
@@ -458,6 +467,75 @@ public sealed class StepWriter
     string Sprite(BoardObject prop) =>
         (string?)prop.Node?["components"]?.AsArray().OfType<JsonObject>().FirstOrDefault(c => (string?)c["type"] == "Image")?["sprite"]
         ?? throw new IOException($"{_address}: {prop.Name} has no picture to answer with");
+
+    /// <summary>
+    /// A mechanic whose target is one part of the picture, run side by side with a hint: the hint hand
+    /// travels the path the mechanic publishes (the tap or hold point, the swipe's stroke) until it completes.
+    /// </summary>
+    JsonObject Hinted(string name, JsonObject action)
+    {
+        var id = NextId("hinted");
+        var mechanic = Mechanic(name, action);
+        mechanic["id"] = id;
+        return Node(name + "WithHint", new JsonObject { ["type"] = "Parallel" }, new JsonArray(
+            mechanic,
+            Node("Hint", new JsonObject
+            {
+                ["type"] = "ShowHintPath",
+                ["hintedAction"] = LevelTemplateWriter.Ref(id, (string)action["type"]!),
+                ["hintGraphic"] = LevelTemplateWriter.Ref(HintHand(), "SpriteHintGraphic"),
+                ["moveDuration"] = (string)action["type"]! == "Swipe" ? 0.9f : 1f,
+            })));
+    }
+
+    /// <summary>The level's one hint hand, put on the root the first time a hint needs it (hidden until a hint runs).</summary>
+    string HintHand()
+    {
+        if (_hintHand is not null) return _hintHand;
+        _hintHand = "hintHand";
+        RootObjects.Add(new JsonObject
+        {
+            ["id"] = _hintHand,
+            ["name"] = "HintHand",
+            ["components"] = new JsonArray(
+                new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = HintHandSprite, ["sortingLayerName"] = "Overlay", ["sortingOrder"] = 4 },
+                new JsonObject { ["type"] = "SpriteHintGraphic", ["spriteRenderer"] = LevelTemplateWriter.Ref(_hintHand, "SpriteRenderer") }),
+        });
+        return _hintHand;
+    }
+
+    /// <summary>
+    /// A mechanic with nothing in the picture to point at: a label with the localized text stands over the
+    /// board while it waits and goes when it completes; taps pass through it.
+    /// </summary>
+    JsonObject WithText(string name, JsonObject action, string textId, string fallback)
+    {
+        var label = NextId("label");
+        var mechanic = Mechanic(name, action);
+        mechanic["children"] = new JsonArray(new JsonObject
+        {
+            ["id"] = label,
+            ["name"] = "HintText",
+            ["active"] = false,
+            ["rect"] = new JsonObject { ["sizeDelta"] = LevelTemplateWriter.Vec(900, 200), ["anchoredPosition"] = LevelTemplateWriter.Vec(0, HintTextY) },
+            ["components"] = new JsonArray(new JsonObject
+            {
+                ["type"] = "Image", ["sprite"] = "Dialogs/Rounded", ["imageType"] = "Sliced", ["color"] = LevelTemplateWriter.Vec(1, 0.97f, 0.88f, 0.92f), ["raycastTarget"] = false,
+            }),
+            ["children"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "Label",
+                ["rect"] = new JsonObject { ["stretch"] = true },
+                ["components"] = new JsonArray(
+                    new JsonObject { ["type"] = "Text", ["text"] = fallback, ["fontSize"] = 54, ["color"] = LevelTemplateWriter.Vec(0.36f, 0.25f, 0.18f, 1), ["alignment"] = "MiddleCenter", ["raycastTarget"] = false },
+                    new JsonObject { ["type"] = "TextLocalizer", ["id"] = textId }),
+            }),
+        });
+        return Node(name + "WithText", new JsonObject { ["type"] = "Sequence" }, new JsonArray(
+            Node("ShowHintText", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(label), ["active"] = true }),
+            mechanic,
+            Node("HideHintText", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(label), ["active"] = false })));
+    }
 
     JsonObject Mechanic(string name, JsonObject action)
     {
