@@ -187,12 +187,11 @@ public abstract partial class Tween
     /// <summary>Puts the tween back to the state of a new one, for reuse; a wait handed out before stays invalid.</summary>
     private protected void ResetTween()
     {
+        DropReferences();
         _parent = null;
         _insertTime = 0f;
         _sequenceStart = 0f;
         _reached = false;
-        _target = null;
-        _targetLife = default;
         _delay = 0f;
         _delayLeft = 0f;
         _loops = 1;
@@ -206,13 +205,6 @@ public abstract partial class Tween
         _loop = 0;
         _time = 0f;
         _position = 0f;
-        _onStart = null;
-        _onUpdate = null;
-        _onStepComplete = null;
-        _onComplete = null;
-        _onKill = null;
-        _done = null;
-        _manager = null;
         _inManager = false;
         _released = false;
         ResetWait();
