@@ -22,14 +22,7 @@ public sealed class LevelsCommand : ICommand
         }
         var (sourceDir, content) = (Path.GetFullPath(args[0]), Path.GetFullPath(args[1]));
         var (files, levels) = LevelContent.Build(sourceDir, content);
-        long total = 0;
-        foreach (var (path, bytes) in files)
-        {
-            var full = Path.Combine(content, path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllBytes(full, bytes);
-            total += bytes.Length;
-        }
+        var total = ContentFiles.Write(content, files);
         foreach (var level in levels)
             Console.WriteLine($"{level.Address} ({level.Title}): {level.Target} slots, {level.Mechanic}, {level.Music}; mechanics: {string.Join(", ", level.Mechanics.Order())}");
         Console.WriteLine($"{levels.Count} levels, {files.Count} files, {total / 1024.0:0} KB in {content}");

@@ -7,14 +7,10 @@ public static class Program
     [
         new SoundCommand(),
         new ValidateCommand(),
-        new DialogArtCommand(),
-        new MechanicArtCommand(),
-        new DemoArtCommand(),
+        new ArtCommand(),
         new LevelsCommand(),
         new ContactSheetCommand(),
         new SkeletonCommand(),
-        new ScreenArtCommand(),
-        new EndScreenArtCommand(),
     ];
 
     public static int Main(string[] args)

@@ -4,31 +4,38 @@ using Platform.Skeletal;
 namespace ContentTool;
 
 /// <summary>
-/// <c>skeletons &lt;contentDir&gt;</c>: draws the levels' preview critters and writes each as an atlas
-/// (art/Spine/Name.png with its description) and a skeleton file (skeletons/Spine/Name.json). The
-/// output is the same on every run.
+/// <c>skeletons &lt;sourceDir&gt; &lt;contentDir&gt;</c>: packs the critter sheet of the art sources
+/// into the levels' preview critters and writes each as an atlas (art/Spine/Name.png with its
+/// description) and a skeleton file (skeletons/Spine/Name.json). The output is the same on every run.
 /// </summary>
 public sealed class SkeletonCommand : ICommand
 {
     public string Name => "skeletons";
 
-    public string Usage => "<contentDir>   draw the levels' preview skeletons with their atlases into contentDir (content)";
+    public string Usage => "<sourceDir> <contentDir>   draw the levels' preview skeletons from the art sources' critter sheet (tools/art) with their atlases into contentDir";
 
     public int Run(IReadOnlyList<string> args)
     {
-        if (ArtFiles.OutputFolder(args, Name, Usage) is not { } contentDir) return 2;
-        foreach (var piece in SkeletonArt.All())
+        if (args.Count != 2)
         {
-            var artDir = Path.Combine(contentDir, "art", Path.GetDirectoryName(piece.Name)!);
-            var skeletonDir = Path.Combine(contentDir, SkeletonLibrary.Folder, Path.GetDirectoryName(piece.Name)!);
-            Directory.CreateDirectory(artDir);
-            Directory.CreateDirectory(skeletonDir);
-            var file = Path.GetFileName(piece.Name);
-            var size = ArtFiles.WritePng(artDir, file, piece.Atlas);
-            ArtFiles.WriteDescription(artDir, file, piece.AtlasJson);
-            File.WriteAllText(Path.Combine(skeletonDir, file + SkeletonLibrary.Extension), piece.SkeletonJson);
-            Console.WriteLine($"{piece.Name}  atlas {piece.Atlas.Width}x{piece.Atlas.Height}  {size / 1024.0:0.0} KB");
+            Console.Error.WriteLine($"usage: ContentTool {Name} {Usage}");
+            return 2;
         }
+        var (sourceDir, contentDir) = (Path.GetFullPath(args[0]), Path.GetFullPath(args[1]));
+        ContentFiles.Write(contentDir, SkeletonFiles(sourceDir), (path, bytes) => Console.WriteLine($"{path}  {bytes.Length / 1024.0:0.0} KB"));
         return 0;
+    }
+
+    /// <summary>The atlas, its description and the skeleton file of every preview critter, by path under the content folder.</summary>
+    public static SortedDictionary<string, byte[]> SkeletonFiles(string sourceDir)
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var piece in SkeletonArt.All(sourceDir))
+        {
+            files[$"art/{piece.Name}.png"] = piece.Atlas.EncodePng();
+            files[$"art/{piece.Name}.json"] = System.Text.Encoding.UTF8.GetBytes(piece.AtlasJson);
+            files[$"{SkeletonLibrary.Folder}/{piece.Name}{SkeletonLibrary.Extension}"] = System.Text.Encoding.UTF8.GetBytes(piece.SkeletonJson);
+        }
+        return files;
     }
 }

@@ -1,6 +1,8 @@
-using System.Numerics;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Xml.Linq;
+using ContentTool.Levels;
 
 namespace ContentTool.Art;
 
@@ -8,16 +10,26 @@ namespace ContentTool.Art;
 public sealed record CritterPalette(string Body, string Belly, string Limb, string Accent);
 
 /// <summary>A generated skeleton: its atlas picture, the atlas description and the skeleton file.</summary>
-public sealed record SkeletonPiece(string Name, Raster Atlas, string AtlasJson, string SkeletonJson);
+public sealed record SkeletonPiece(string Name, Pixels Atlas, string AtlasJson, string SkeletonJson);
 
 /// <summary>
-/// Draws a small critter as a skeleton: legs, arms, body, head, face and a hat on seven bones, a
-/// looping "idle", a wave ("action1") and a hop ("action2"), and the skins "party" and "crown" that
-/// give it a hat. The regions are drawn into one atlas picture; the output is the same on every run.
+/// A small critter as a skeleton: legs, arms, body, head, face and a hat on seven bones, a looping
+/// "idle", a wave ("action1") and a hop ("action2"), and the skins "party" and "crown" that give it a
+/// hat. Its regions are the groups of the critter sheet (<see cref="Sheet"/> in the art sources), each
+/// <c>&lt;g id="NAME" data-size="W H"&gt;</c> drawn in its own pixels from its top-left; the sheet's
+/// <c>style</c> element is replaced by the critter's colours for the classes body, belly, limb and
+/// accent. The regions are packed into one atlas picture; the output is the same on every run.
 /// </summary>
 public static class SkeletonArt
 {
     const int Pad = 4;
+    const int AtlasWidth = 512;
+
+    /// <summary>The folder of the art sources that holds skeleton sheets rather than pictures.</summary>
+    public const string Folder = "Spine";
+
+    /// <summary>The critter sheet, below the art sources folder.</summary>
+    public const string Sheet = Folder + "/Critter.svg";
 
     public static readonly IReadOnlyList<(string Address, CritterPalette Palette)> Critters =
     [
@@ -28,95 +40,46 @@ public static class SkeletonArt
         ("Spine/L_005_New", new("#58B9D8", "#CDEFFA", "#3C8EAD", "#FF9F43")),
     ];
 
-    /// <summary>A region of the atlas: its name, its size and how it is painted (in its own pixels, y down).</summary>
-    sealed record Region(string Name, int Width, int Height, Action<Raster, Vector2> Paint);
+    /// <summary>A region of the sheet: its name, its size in pixels and its drawing.</summary>
+    sealed record Region(string Name, int Width, int Height, XElement Group);
 
-    public static IEnumerable<SkeletonPiece> All() => Critters.Select(c => Build(c.Address, c.Palette));
+    public static IEnumerable<SkeletonPiece> All(string artSourceDir) => Critters.Select(c => Build(artSourceDir, c.Address, c.Palette));
 
-    public static SkeletonPiece Build(string address, CritterPalette palette)
+    public static SkeletonPiece Build(string artSourceDir, string address, CritterPalette palette)
     {
-        var regions = Regions(palette);
-        var (atlas, rects) = Pack(regions);
+        foreach (var colour in new[] { palette.Body, palette.Belly, palette.Limb, palette.Accent })
+            if (!System.Text.RegularExpressions.Regex.IsMatch(colour, "^#[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?$"))
+                throw new IOException($"{address}: the critter colour '{colour}' is not #RRGGBB or #RRGGBBAA");
+        var path = Path.Combine(artSourceDir, Sheet);
+        if (!File.Exists(path)) throw new IOException($"the critter sheet {path} does not exist");
+        var sheet = XDocument.Load(path).Root ?? throw new IOException($"{path} has no root element");
+        var regions = Regions(sheet, path);
+        var (atlas, rects) = Pack(sheet, regions, palette);
         return new SkeletonPiece(address, atlas, AtlasDescription(rects), Skeleton(address).ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
     }
 
-    static List<Region> Regions(CritterPalette p)
+    static List<Region> Regions(XElement sheet, string path)
     {
-        var body = Rgba.Hex(p.Body);
-        var belly = Rgba.Hex(p.Belly);
-        var limb = Rgba.Hex(p.Limb);
-        var accent = Rgba.Hex(p.Accent);
-        var ink = Rgba.Hex("#3A2A22");
-        var shadow = new Rgba(0.1f, 0.05f, 0.02f, 0.25f);
-        return
-        [
-            new("leg", 56, 110, (r, o) =>
-            {
-                r.Paint(Shapes.Move(Shapes.Capsule(new Vector2(28, 24), new Vector2(28, 84), 22), o), limb);
-                r.Paint(Shapes.Move(Shapes.RoundedRect(6, 80, 50, 106, 12), o), ink.WithAlpha(0.85f));
-            }),
-            new("arm", 110, 44, (r, o) =>
-            {
-                r.Paint(Shapes.Move(Shapes.Capsule(new Vector2(22, 22), new Vector2(86, 22), 18), o), limb);
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(88, 22), 16), o), body);
-            }),
-            new("body", 200, 210, (r, o) =>
-            {
-                var shape = Shapes.Move(Shapes.RoundedRect(8, 8, 192, 202, 86), o);
-                r.Paint(Shapes.Grow(shape, 2f), ink.WithAlpha(0.6f));
-                r.Paint(shape, body);
-                r.Paint(Shapes.Move(Shapes.RoundedRect(46, 70, 154, 190, 54), o), belly);
-            }),
-            new("head", 190, 170, (r, o) =>
-            {
-                var shape = Shapes.Move(Shapes.RoundedRect(6, 6, 184, 164, 76), o);
-                r.Paint(Shapes.Grow(shape, 2f), ink.WithAlpha(0.6f));
-                r.Paint(shape, body);
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(40, 18), 20), o), body);
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(150, 18), 20), o), body);
-            }),
-            new("face", 130, 76, (r, o) =>
-            {
-                foreach (var x in new[] { 34f, 96f })
-                {
-                    r.Paint(Shapes.Move(Shapes.Circle(new Vector2(x, 24), 18), o), Rgba.Hex("#FFFFFF"));
-                    r.Paint(Shapes.Move(Shapes.Circle(new Vector2(x + 3, 27), 10), o), ink);
-                    r.Paint(Shapes.Move(Shapes.Circle(new Vector2(x + 6, 22), 3.5f), o), Rgba.Hex("#FFFFFF"));
-                }
-                r.Paint(Shapes.Move(Shapes.Capsule(new Vector2(52, 58), new Vector2(78, 58), 6), o), ink);
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(16, 52), 10), o), accent.WithAlpha(0.45f));
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(114, 52), 10), o), accent.WithAlpha(0.45f));
-            }),
-            new("partyHat", 100, 120, (r, o) =>
-            {
-                var cone = Shapes.Move(Shapes.Polygon([new Vector2(50, 14), new Vector2(90, 112), new Vector2(10, 112)]), o);
-                r.Paint(Shapes.Grow(cone, 2f), ink.WithAlpha(0.5f));
-                r.Paint(cone, accent);
-                r.Paint(Shapes.Move(Shapes.Capsule(new Vector2(30, 76), new Vector2(70, 76), 6), o), Rgba.Hex("#FFFFFF").WithAlpha(0.8f));
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(50, 14), 12), o), Rgba.Hex("#FFE36E"));
-            }),
-            new("crown", 130, 84, (r, o) =>
-            {
-                var crown = Shapes.Move(Shapes.Polygon([
-                    new Vector2(8, 78), new Vector2(8, 20), new Vector2(38, 46), new Vector2(65, 8),
-                    new Vector2(92, 46), new Vector2(122, 20), new Vector2(122, 78)]), o);
-                r.Paint(Shapes.Grow(crown, 2f), Rgba.Hex("#B7791F"));
-                r.Paint(crown, Rgba.Hex("#FFC83D"));
-                r.Paint(Shapes.Move(Shapes.Circle(new Vector2(65, 58), 9), o), accent);
-            }),
-            new("shadow", 220, 44, (r, o) => r.Paint(Shapes.Move(Shapes.RoundedRect(10, 8, 210, 36, 14), o), shadow, feather: 6f)),
-        ];
+        var regions = new List<Region>();
+        foreach (var g in sheet.Elements(SvgLayers.Svg + "g"))
+        {
+            var name = (string?)g.Attribute("id") ?? throw new IOException($"{path}: a region group has no id");
+            var size = ((string?)g.Attribute("data-size") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (size.Length != 2 || !int.TryParse(size[0], CultureInfo.InvariantCulture, out var w) || !int.TryParse(size[1], CultureInfo.InvariantCulture, out var h) || w <= 0 || h <= 0 || w + 2 * Pad > AtlasWidth)
+                throw new IOException($"{path}: the region {name} needs data-size=\"W H\" in whole pixels, at most {AtlasWidth - 2 * Pad} wide");
+            regions.Add(new Region(name, w, h, g));
+        }
+        return regions.Count > 0 ? regions : throw new IOException($"{path} has no region");
     }
 
-    // Regions side by side in rows of a 512-pixel-wide picture.
-    static (Raster Atlas, List<(string Name, int X, int Y, int W, int H)> Rects) Pack(List<Region> regions)
+    // Regions side by side in rows of a 512-pixel-wide picture, drawn as one SVG document.
+    static (Pixels Atlas, List<(string Name, int X, int Y, int W, int H)> Rects) Pack(XElement sheet, List<Region> regions, CritterPalette palette)
     {
-        const int width = 512;
         var rects = new List<(string, int, int, int, int)>();
         int x = Pad, y = Pad, row = 0;
         foreach (var r in regions)
         {
-            if (x + r.Width + Pad > width)
+            if (x + r.Width + Pad > AtlasWidth)
             {
                 x = Pad;
                 y += row + Pad;
@@ -128,9 +91,22 @@ public static class SkeletonArt
         }
         var height = 1;
         while (height < y + row + Pad) height *= 2;
-        var atlas = new Raster(width, height);
-        for (var i = 0; i < regions.Count; i++) regions[i].Paint(atlas, new Vector2(rects[i].Item2, rects[i].Item3));
-        return (atlas, rects);
+
+        var svg = SvgLayers.Svg;
+        var doc = new XElement(svg + "svg",
+            new XAttribute("width", AtlasWidth), new XAttribute("height", height),
+            new XAttribute("viewBox", $"0 0 {AtlasWidth} {height}"));
+        foreach (var defs in sheet.Elements(svg + "defs")) doc.Add(new XElement(defs));
+        doc.Add(new XElement(svg + "style",
+            $".body{{fill:{palette.Body}}} .belly{{fill:{palette.Belly}}} .limb{{fill:{palette.Limb}}} .accent{{fill:{palette.Accent}}} " +
+            $".body-line{{stroke:{palette.Body}}} .limb-line{{stroke:{palette.Limb}}}"));
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var placed = new XElement(svg + "g", new XAttribute("transform", $"translate({rects[i].Item2} {rects[i].Item3})"));
+            placed.Add(regions[i].Group.Elements().Select(e => new XElement(e)));
+            doc.Add(placed);
+        }
+        return (Pixels.Render(doc.ToString(SaveOptions.DisableFormatting), AtlasWidth, height), rects);
     }
 
     static string AtlasDescription(List<(string Name, int X, int Y, int W, int H)> rects)

@@ -165,8 +165,8 @@ public static class LevelBuild
         if (source.Preview is { } colours)
         {
             if (colours.Count != 4) throw new IOException($"{address}.json: the preview needs four colours (body, belly, limbs, accent)");
-            var preview = SkeletonArt.Build($"Spine/{address}", new CritterPalette(colours[0], colours[1], colours[2], colours[3]));
-            files[$"art/Spine/{address}.png"] = PngEncoder.Encode(preview.Atlas.Width, preview.Atlas.Height, preview.Atlas.ToBytes());
+            var preview = SkeletonArt.Build(ArtContent.Beside(sourceDir), $"Spine/{address}", new CritterPalette(colours[0], colours[1], colours[2], colours[3]));
+            files[$"art/Spine/{address}.png"] = preview.Atlas.EncodePng();
             files[$"art/Spine/{address}.json"] = System.Text.Encoding.UTF8.GetBytes(preview.AtlasJson);
             files[$"{Platform.Skeletal.SkeletonLibrary.Folder}/Spine/{address}{Platform.Skeletal.SkeletonLibrary.Extension}"] = System.Text.Encoding.UTF8.GetBytes(preview.SkeletonJson);
         }
