@@ -5,7 +5,7 @@ using Platform.Physics;
 namespace Platform.Gestures;
 
 /// <summary>
-/// The touch-gesture layer of one engine: turns the input system's pointer events into fingers and
+/// The touch-gesture layer of one engine: turns the pointer events that no UI overlay took into fingers and
 /// raises the finger events once per frame in the input phase. Order within a frame: the pointer
 /// events in arrival order (a press first selects the <see cref="Selectable"/> under it, then raises
 /// finger-down; a release raises finger-up, then tap or swipe), then finger-update for every finger
@@ -31,7 +31,7 @@ public sealed class GestureSystem : IFingerEvents
     GestureSystem(Engine engine)
     {
         _engine = engine;
-        engine.Input.Pointer += _pending.Add;
+        engine.UI.PointerBelowOverlays += _pending.Add;
     }
 
     public static GestureSystem Of(Engine engine) => Systems.For(engine);
