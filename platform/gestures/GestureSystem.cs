@@ -42,7 +42,10 @@ public sealed class GestureSystem : IFingerEvents
     /// <summary>Longest press, in unscaled seconds, that still counts as a tap.</summary>
     public float TapThreshold { get; set; } = 0.25f;
 
-    /// <summary>Shortest movement, in screen pixels, that makes a swipe (and stops a press from being a tap).</summary>
+    /// <summary>
+    /// Shortest movement that makes a swipe (and stops a press from being a tap), in units of the
+    /// 1080×1920 reference canvas, so a swipe is the same gesture in every window size.
+    /// </summary>
     public float SwipeThreshold { get; set; } = 100f;
 
     /// <summary>Longest press, in unscaled seconds, that still counts as a swipe.</summary>
@@ -153,7 +156,7 @@ public sealed class GestureSystem : IFingerEvents
         finger.IsDown = false;
         _fingers.Remove(finger);
         _up.Raise(finger);
-        var moved = finger.SwipeScreenDelta.Length();
+        var moved = finger.SwipeScreenDelta.Length() * _engine.Graphics.CanvasUnitsPerScreenPixel;
         if (moved < SwipeThreshold)
         {
             if (finger.Age <= TapThreshold) _tap.Raise(finger);

@@ -8,7 +8,7 @@ namespace Platform.UI;
 /// <summary>
 /// Turns the host's pointer events into UI events. Down: the hit element's nearest down handler
 /// (or click handler) takes the press, its nearest drag handler will take a drag. Move: past
-/// <see cref="UiSystem.DragThreshold"/> pixels from the press the drag begins; the press target, when it
+/// <see cref="UiSystem.DragThreshold"/> canvas units from the press the drag begins; the press target, when it
 /// is not the drag target, gets its up event and loses the click. Up: up to the press target, a click
 /// when the pointer is still over the same click target and no drag happened, then drop and end-drag.
 /// A press that an overlay took sees only that overlay's objects until its release.
@@ -81,7 +81,7 @@ internal sealed class PointerDispatcher
         data.position = e.Position;
         data.pointerCurrentRaycast = HitFor(data, e.Position);
         if (data.pointerDrag is null || data.pointerDrag.IsDestroyed) return;
-        if (!data.dragging && Vector2.DistanceSquared(data.pressPosition, data.position) >= _ui.DragThreshold * _ui.DragThreshold)
+        if (!data.dragging && Vector2.Distance(data.pressPosition, data.position) * _engine.Graphics.CanvasUnitsPerScreenPixel >= _ui.DragThreshold)
         {
             data.dragging = true;
             data.eligibleForClick = false;

@@ -36,7 +36,7 @@ public sealed class UiSystem
         engine.Graphics.AddOverlayPass(DrawOverlays);
     }
 
-    /// <summary>Screen pixels the pointer must move from its press before a drag begins.</summary>
+    /// <summary>How far the pointer must move from its press before a drag begins, in units of the 1080×1920 reference canvas.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>Unscaled seconds after an overlay closed during which a press reaches nothing.</summary>
