@@ -37,9 +37,6 @@ internal sealed class OverlayRouting
     /// <summary>Pointer events of presses that no overlay took, in order: the gesture layer's input.</summary>
     public event Action<PointerEvent>? PointerBelow;
 
-    /// <summary>The open overlays registered, for tests and the UI.</summary>
-    public int Count => _overlays.Count;
-
     /// <summary>True while a press would be swallowed for an overlay that closed a moment ago.</summary>
     public bool Guarding => _engine.Time.UnscaledTime - _closedAt < _ui.OverlayGuardSeconds;
 
