@@ -35,15 +35,46 @@ public static class Program
         }
         var output = StandardStreams.Output();
         var errors = StandardStreams.Error();
-        Log.Use(new Logger(new TextLogSink(errors)));
         var dataFolder = DataFolder.Resolve(options.DataDir);
         if (DataFolder.TryCreate(dataFolder) is { } reason)
         {
             errors.WriteLine($"Piecemeal: cannot use the data folder {dataFolder}: {reason}");
             return 1;
         }
-        using var signals = new QuitSignals();
-        return options.Headless ? RunHeadless(options, dataFolder, signals, output) : RunWindow(options, dataFolder, signals, output, errors);
+        using var log = OpenLog(dataFolder, options.Verbose, errors);
+        try
+        {
+            using var signals = new QuitSignals();
+            return options.Headless ? RunHeadless(options, dataFolder, signals, output) : RunWindow(options, dataFolder, signals, output, errors);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            errors.WriteLine($"Piecemeal: fatal fault: {e.GetType().Name}: {e.Message}{(log is null ? "" : $" (details in {log.Path})")}");
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// The log goes to piecemeal.log in the data folder; the terminal keeps the host's own lines, and
+    /// echoes the log only when asked to (or when the file cannot be written).
+    /// </summary>
+    static LogFile? OpenLog(string dataFolder, bool verbose, TextWriter errors)
+    {
+        var logger = new Logger();
+        LogFile? file = null;
+        try
+        {
+            file = LogFile.Open(dataFolder);
+            logger.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Piecemeal: cannot write the log to {LogFile.PathIn(dataFolder)}: {e.Message}; it goes to the terminal");
+        }
+        if (verbose || file is null) logger.AddSink(new TextLogSink(errors));
+        Log.Use(logger);
+        return file;
     }
 
     static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals, TextWriter output)

@@ -13,6 +13,10 @@ public sealed record HostOptions
     public bool Placed { get; init; }
     public string? Demo { get; init; }
     public bool Boot { get; init; }
+
+    /// <summary>Echo the log to the terminal as well as writing it to the data folder.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public static string Usage { get; } = $"""
@@ -25,6 +29,8 @@ public sealed record HostOptions
           --placed           with --level: start with every piece placed, as a restored level
           --demo NAME        open a demo scene instead of the game ({string.Join(", ", Demos.DemoRegistry.All.Select(d => d.Name))})
           --boot             start the game from the boot scene
+          --verbose          echo the log to the terminal (it is always written to
+                             piecemeal.log in the data folder)
           --help             show this text
         """;
 
@@ -70,6 +76,9 @@ public sealed record HostOptions
                     break;
                 case "--boot":
                     o = o with { Boot = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--help":
                 case "-h":

@@ -11,9 +11,10 @@ namespace Korvo.UI;
 /// A modal dialog: plays its show sound, raises <see cref="OnHiding"/> when it starts hiding and
 /// draws above the dialogs shown before it. <see cref="AdditionalSortOrder"/> counts the dialogs that
 /// are shown and not yet hidden, over every dialog class; a shown dialog's canvas order is its
-/// template's order plus that count.
+/// template's order plus that count. A dialog is an <see cref="Overlay"/> from its first show: a press
+/// on it is its own until the release, and for a moment after it hides presses reach nothing below.
 /// </summary>
-public abstract class BaseModalDialog : Component
+public abstract class BaseModalDialog : Component, IOverlayState
 {
     public string showSound = "";
 
@@ -42,11 +43,14 @@ public abstract class BaseModalDialog : Component
     /// <summary>True from <see cref="Show"/> until <see cref="Hide"/>.</summary>
     public bool IsShown => _counted;
 
+    bool IOverlayState.IsOverlayOpen => _counted;
+
     public virtual void Show()
     {
         if (!_counted)
         {
             _counted = true;
+            if (GetComponent<Overlay>() is null) GameObject.AddComponent<Overlay>();
             var shown = ++Shown.For(Engine).Value;
             if (GetComponent<Canvas>() is { } canvas)
             {

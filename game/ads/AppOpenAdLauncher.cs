@@ -39,7 +39,7 @@ public class AppOpenAdLauncher : Component
         var now = Engine.WallClock.UtcNow;
         var back = Math.Min(5 * interval, (long)(now - DateTime.MinValue).TotalSeconds);
         lastShowAOATime = now.AddSeconds(-Math.Max(0, back));
-        Log.Error("Load lastShowAOATime  :: " + lastShowAOATime.ToString(CultureInfo.InvariantCulture));
+        Log.Progress("Load lastShowAOATime  :: " + lastShowAOATime.ToString(CultureInfo.InvariantCulture));
     }
 
     int IntervalSeconds() =>

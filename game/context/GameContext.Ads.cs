@@ -100,7 +100,7 @@ public partial class GameContext
     void OnAppOpenDismissedEvent(string adUnitId, MaxAdInfo info)
     {
         Max.LoadAppOpenAd(AppOpenAdUnitId);
-        Log.Error("Load App Open Ads");
+        Log.Progress("Load App Open Ads");
     }
 
     /// <summary>The social SDK starts without callbacks.</summary>

@@ -10,19 +10,19 @@ public partial class GameContext
     /// <summary>Registers the configuration defaults over the cached values, then fetches; a failed fetch ends normally.</summary>
     internal async Task InitConfigs()
     {
-        Log.Error("InitConfigs --- " + AppInfo.ProductName + "-----" + ApplicationVersion);
+        Log.Progress("InitConfigs --- " + AppInfo.ProductName + "-----" + ApplicationVersion);
         var config = new FirebaseConfigProvider(new PlayPrefCache());
         Config = config;
         await config.SetDefaultValues(ConfigDefaults.Build(defaultLevel, ApplicationVersion));
         config.OnFetchSuccess += OnFetchConfigSuccess;
         config.OnFetchSuccess += () => IsConfigFetched = true;
-        Log.Error("Ad Cooldown " + Text(adCooldown));
-        Log.Error("Item Distance " + Text(itemDistance));
-        Log.Error("Time Dissolve " + Text(timeDissolve));
-        Log.Error("Time Color Image " + Text(timeFX));
-        Log.Error("Time Show Game Play" + Text(adShowGamePlay));
-        Log.Error("[RemoteConfig] Default Level Dev: " + config.GetValue(ConfigKey.LevelDevelopment).String);
-        Log.Error("[RemoteConfig] Default Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
+        Log.Progress("Ad Cooldown " + Text(adCooldown));
+        Log.Progress("Item Distance " + Text(itemDistance));
+        Log.Progress("Time Dissolve " + Text(timeDissolve));
+        Log.Progress("Time Color Image " + Text(timeFX));
+        Log.Progress("Time Show Game Play" + Text(adShowGamePlay));
+        Log.Progress("[RemoteConfig] Default Level Dev: " + config.GetValue(ConfigKey.LevelDevelopment).String);
+        Log.Progress("[RemoteConfig] Default Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
         if (!analyticsAvailable)
         {
             Log.Error("[RemoteConfig] The analytics platform is unavailable; using the built-in defaults");
@@ -38,20 +38,20 @@ public partial class GameContext
     void OnFetchConfigSuccess()
     {
         var config = Config!;
-        Log.Error("[RemoteConfig] Client version: " + config.GetValue(ConfigKey.ClientVersion).String);
-        Log.Error("[RemoteConfig] Level Dev: " + config.GetValue(ConfigKey.LevelDevelopment).String);
-        Log.Error("[RemoteConfig] Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
-        Log.Error("[RemoteConfig] Ad Level: " + config.GetValue(ConfigKey.AdLevel).String);
-        Log.Error("[RemoteConfig] Rate Level " + config.GetValue(ConfigKey.RateLevel).String);
-        Log.Error("[RemoteConfig] Hint Level " + config.GetValue(ConfigKey.HintLevel).String);
-        Log.Error("[RemoteConfig] Ad Cooldown " + config.GetValue(ConfigKey.AdCooldown).String);
-        Log.Error("[RemoteConfig] Item Distance " + config.GetValue(ConfigKey.ItemDistance).String);
-        Log.Error("[RemoteConfig] Time Dissolve" + config.GetValue(ConfigKey.TimeDissolve).String);
-        Log.Error("[RemoteConfig] Time Color Image " + config.GetValue(ConfigKey.TimeColorImage).String);
+        Log.Progress("[RemoteConfig] Client version: " + config.GetValue(ConfigKey.ClientVersion).String);
+        Log.Progress("[RemoteConfig] Level Dev: " + config.GetValue(ConfigKey.LevelDevelopment).String);
+        Log.Progress("[RemoteConfig] Level Prod: " + config.GetValue(ConfigKey.LevelProduction).String);
+        Log.Progress("[RemoteConfig] Ad Level: " + config.GetValue(ConfigKey.AdLevel).String);
+        Log.Progress("[RemoteConfig] Rate Level " + config.GetValue(ConfigKey.RateLevel).String);
+        Log.Progress("[RemoteConfig] Hint Level " + config.GetValue(ConfigKey.HintLevel).String);
+        Log.Progress("[RemoteConfig] Ad Cooldown " + config.GetValue(ConfigKey.AdCooldown).String);
+        Log.Progress("[RemoteConfig] Item Distance " + config.GetValue(ConfigKey.ItemDistance).String);
+        Log.Progress("[RemoteConfig] Time Dissolve" + config.GetValue(ConfigKey.TimeDissolve).String);
+        Log.Progress("[RemoteConfig] Time Color Image " + config.GetValue(ConfigKey.TimeColorImage).String);
         var gameSession = FetchedCount(config, ConfigKey.AoAGameSession, GameData.AOAShowCount);
         var interval = Fetched(config, ConfigKey.AoaInterval, aoaInterval, MaxSeconds);
-        Log.Error("[RemoteConfig] Game Session " + gameSession.ToString(CultureInfo.InvariantCulture));
-        Log.Error("[RemoteConfig] AOA Interval " + Text(interval));
+        Log.Progress("[RemoteConfig] Game Session " + gameSession.ToString(CultureInfo.InvariantCulture));
+        Log.Progress("[RemoteConfig] AOA Interval " + Text(interval));
 
         adCooldown = Fetched(config, ConfigKey.AdCooldown, adCooldown, MaxSeconds);
         itemDistance = Fetched(config, ConfigKey.ItemDistance, itemDistance, MaxItemDistance);

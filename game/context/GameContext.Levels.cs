@@ -21,7 +21,7 @@ public partial class GameContext
         ILevelRepository repository;
         if (string.IsNullOrEmpty(order))
         {
-            Log.Error("[Init Level] Use sheet level");
+            Log.Progress("[Init Level] Use sheet level");
             var rows = gameSheetData?.GetSheet<SheetLevelOrderData>() ?? new List<SheetLevelOrderData>();
             repository = new SheetLevelRepository(database, rows);
         }
@@ -43,7 +43,7 @@ public partial class GameContext
     static RemoteLevelRepository RemoteOrder(SheetLevelDatabase database, string order)
     {
         var csv = LevelPlayOrder.ToCsv(order);
-        Log.Error("[Init Level] Use remote level: " + csv);
+        Log.Progress("[Init Level] Use remote level: " + csv);
         return new RemoteLevelRepository(database, csv);
     }
 }

@@ -129,7 +129,8 @@ public partial class GameContext : BaseContext
         StartSessionUtc = Engine.WallClock.UtcNow;
         GlobalAssetLoader = new AssetLoader(addressableRequestFactory);
         Engine.Time.TargetFrameRate = 60;
-        Log.FilterLevel = LogLevel.Error;
+        // The error filter: errors, and the progress lines the game writes beside them.
+        Log.FilterLevel = LogLevel.Progress;
     }
 
     /// <summary>
@@ -185,7 +186,7 @@ public partial class GameContext : BaseContext
             var launcher = GameObject.GetComponent<AppOpenAdLauncher>() ?? GameObject.AddComponent<AppOpenAdLauncher>();
             launcher.gameContext = this;
         });
-        Log.Info("Persistent data path: " + (Engine.DataFolder ?? "(none)"));
+        Log.Progress("Persistent data path: " + (Engine.DataFolder ?? "(none)"));
     }
 
     /// <summary>The stock dialog manager under the context's object, so it lives as long as the context.</summary>

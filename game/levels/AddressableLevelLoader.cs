@@ -22,9 +22,9 @@ public sealed class AddressableLevelLoader : ILevelLoader
 
     public async Task<GameObject?> Load(string levelId)
     {
-        Log.Error("[AddressableLevelLoader] Start load level with id " + levelId);
+        Log.Progress("[AddressableLevelLoader] Start load level with id " + levelId);
         var level = levelRepository.GetById(levelId);
-        Log.Error("[AddressableLevelLoader] Ge level info successfully " + (level?.ToString() ?? ""));
+        Log.Progress("[AddressableLevelLoader] Ge level info successfully " + (level?.ToString() ?? ""));
         if (level is null)
         {
             Log.Error($"[AddressableLevelLoader] No level has the id {levelId}");
@@ -33,7 +33,7 @@ public sealed class AddressableLevelLoader : ILevelLoader
         var address = level.PrefabAddress;
         if (levelLoaders.TryGetValue(address, out var cached))
         {
-            Log.Error($"[AddressableLevelLoader] Level already loaded {level} template {cached.Result?.Name}");
+            Log.Progress($"[AddressableLevelLoader] Level already loaded {level} template {cached.Result?.Name}");
             return cached.Result;
         }
         if (!ContentCatalog.IsValidAddress(address))
@@ -73,10 +73,10 @@ public sealed class AddressableLevelLoader : ILevelLoader
             Log.Error($"[AddressableLevelLoader] Could not load level {levelId} at {address}");
             return null;
         }
-        Log.Error($"[AddressableLevelLoader] Load level successfully {template.Name} at {address}");
+        Log.Progress($"[AddressableLevelLoader] Load level successfully {template.Name} at {address}");
         if (levelLoaders.TryGetValue(address, out var earlier) && earlier.IsValid) AddressableAssets.Current.Release(earlier);
         levelLoaders[address] = handle;
-        Log.Error("[AddressableLevelLoader] Add level to cache " + levelId);
+        Log.Progress("[AddressableLevelLoader] Add level to cache " + levelId);
         return template;
     }
 

@@ -58,7 +58,7 @@ public abstract class LevelRepository : ILevelRepository
             }
             var level = new LevelRuntime(row.Id, address, row.SpineAddress, levels.Count + 1, row.Mechanic, row.Target, row.Sound);
             levels.Add(level);
-            if (logEach) Log.Error(level.ToString());
+            if (logEach) Log.Progress(level.ToString());
         }
     }
 }

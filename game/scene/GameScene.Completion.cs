@@ -87,8 +87,8 @@ public partial class GameScene
     {
         if (pendingWin is not { } level || Context?.GameData is not { } data) return;
         pendingWin = null;
-        Log.Error("UpdateLevelProgress --------- Save Game ---" + Text(level.Order));
-        Log.Error("UpdateLevelProgress --------- LevelTop  Game ---" + Text(data.LevelTop));
+        Log.Progress("UpdateLevelProgress --------- Save Game ---" + Text(level.Order));
+        Log.Progress("UpdateLevelProgress --------- LevelTop  Game ---" + Text(data.LevelTop));
         SaveLevelWinCount(level.Order);
         var wasTop = level.Order == data.LevelTop;
         data.LastCompletedLevelOrder = level.Order;

@@ -67,7 +67,7 @@ public partial class GameScene
         var data = context.GameData!;
         var id = ++startId;
         levelCompleted = false;
-        Log.Error("StartNewLevel --- currentLevel --" + current);
+        Log.Progress("StartNewLevel --- currentLevel --" + current);
         PlayMusic(current.SoundSave);
 
         ScenePresenter?.HideMenu();

@@ -127,10 +127,10 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         GameData.AOAOpenCount += 1;
         GameData.AppOpenCount += 1;
         Engine.Prefs.Save();
-        Log.Error("Load AOAOpenCount Game Scene Start :" + Text(GameData.AOAOpenCount));
+        Log.Progress("Load AOAOpenCount Game Scene Start :" + Text(GameData.AOAOpenCount));
         if (GameData.AOAOpenCount >= GameData.AOAShowCount)
         {
-            Log.Error("Load AOA Open call GameScene :" + Text(GameData.AOAOpenCount));
+            Log.Progress("Load AOA Open call GameScene :" + Text(GameData.AOAOpenCount));
             AdLocationAppOpen = "Open Game";
             ShowAppOpenAdIfReady();
         }
@@ -138,9 +138,9 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         else SetSessionStart();
 
         ClampProgress(data);
-        Log.Error("[Loading Scene] Preload level with order" + Text(data.LevelTop));
+        Log.Progress("[Loading Scene] Preload level with order" + Text(data.LevelTop));
         var level = context.LevelRepository?.GetByOrder(data.LevelTop);
-        Log.Error("[Loading Scene] Preload level " + (level?.ToString() ?? ""));
+        Log.Progress("[Loading Scene] Preload level " + (level?.ToString() ?? ""));
         var preload = level is not null && context.levelLoader is { } loader ? loader.Load(level.Id) : Task.FromResult<GameObject?>(null);
         await Task.WhenAll(FillBar(splash, 1f, 4f), preload);
 
@@ -182,7 +182,7 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
     /// <summary>Shows the menu; the game never calls it.</summary>
     public Task LoadMenu()
     {
-        Log.Error("Load menu");
+        Log.Progress("Load menu");
         ScenePresenter?.ShowMenu();
         return Task.CompletedTask;
     }

@@ -244,7 +244,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
 
     void VideoRewardedHandler(RewardData reward)
     {
-        Log.Error("Receive ad reward " + reward.RewardId);
+        Log.Progress("Receive ad reward " + reward.RewardId);
         if (reward.RewardId == HintReward) Engine.Current.Messenger.Broadcast(EventKey.ScrollHint);
         else if (reward.RewardId == SkipReward) Engine.Current.Messenger.Broadcast(EventKey.Skip);
     }

@@ -5,7 +5,7 @@ using Platform.Physics;
 namespace Platform.Gestures;
 
 /// <summary>
-/// The touch-gesture layer of one engine: turns the input system's pointer events into fingers and
+/// The touch-gesture layer of one engine: turns the pointer events that no UI overlay took into fingers and
 /// raises the finger events once per frame in the input phase. Order within a frame: the pointer
 /// events in arrival order (a press first selects the <see cref="Selectable"/> under it, then raises
 /// finger-down; a release raises finger-up, then tap or swipe), then finger-update for every finger
@@ -31,7 +31,7 @@ public sealed class GestureSystem : IFingerEvents
     GestureSystem(Engine engine)
     {
         _engine = engine;
-        engine.Input.Pointer += _pending.Add;
+        engine.UI.PointerBelowOverlays += _pending.Add;
     }
 
     public static GestureSystem Of(Engine engine) => Systems.For(engine);
@@ -42,7 +42,10 @@ public sealed class GestureSystem : IFingerEvents
     /// <summary>Longest press, in unscaled seconds, that still counts as a tap.</summary>
     public float TapThreshold { get; set; } = 0.25f;
 
-    /// <summary>Shortest movement, in screen pixels, that makes a swipe (and stops a press from being a tap).</summary>
+    /// <summary>
+    /// Shortest movement that makes a swipe (and stops a press from being a tap), in units of the
+    /// 1080×1920 reference canvas, so a swipe is the same gesture in every window size.
+    /// </summary>
     public float SwipeThreshold { get; set; } = 100f;
 
     /// <summary>Longest press, in unscaled seconds, that still counts as a swipe.</summary>
@@ -153,7 +156,7 @@ public sealed class GestureSystem : IFingerEvents
         finger.IsDown = false;
         _fingers.Remove(finger);
         _up.Raise(finger);
-        var moved = finger.SwipeScreenDelta.Length();
+        var moved = finger.SwipeScreenDelta.Length() * _engine.Graphics.CanvasUnitsPerScreenPixel;
         if (moved < SwipeThreshold)
         {
             if (finger.Age <= TapThreshold) _tap.Raise(finger);

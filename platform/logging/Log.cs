@@ -5,9 +5,17 @@ public enum LogLevel
     Debug = 0,
     Info = 1,
     Warning = 2,
-    Error = 3,
-    Exception = 4,
-    None = 5,
+
+    /// <summary>
+    /// A line that reports how things are going, not a fault. Ranked just below <see cref="Error"/>, so that
+    /// a filter that passes errors only (the game's) passes these lines too, and named apart from errors
+    /// so that a reader can tell the two apart.
+    /// </summary>
+    Progress = 3,
+
+    Error = 4,
+    Exception = 5,
+    None = 6,
 }
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -45,6 +53,7 @@ public static class Log
     public static void Debug(string message) => Active.Write(LogLevel.Debug, message);
     public static void Info(string message) => Active.Write(LogLevel.Info, message);
     public static void Warning(string message) => Active.Write(LogLevel.Warning, message);
+    public static void Progress(string message) => Active.Write(LogLevel.Progress, message);
     public static void Error(string message) => Active.Write(LogLevel.Error, message);
     public static void Exception(Exception exception) => Active.Write(LogLevel.Exception, exception.ToString());
 }

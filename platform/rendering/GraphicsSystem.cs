@@ -54,6 +54,19 @@ public sealed partial class GraphicsSystem
         }
     }
 
+    /// <summary>
+    /// Reference-canvas units per screen pixel of the letterboxed view (2 in a 540×960 window), so that
+    /// distances of the player's gestures mean the same in every window size.
+    /// </summary>
+    public float CanvasUnitsPerScreenPixel
+    {
+        get
+        {
+            var height = Viewport.Height;
+            return height > 0 ? ReferenceResolution.Y / height : 1f;
+        }
+    }
+
     /// <summary>The main camera's view, or the default view (centre 0, 0; 19.2 units high) without a camera.</summary>
     public CameraView MainView => _engine.MainCamera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultOrthographicSize, Viewport);
 

@@ -11,7 +11,9 @@ namespace Platform.Sdk;
 /// <remarks>
 /// Each answer is an object {"outcome": "succeed" | "fail" | "never", "delayMilliseconds": n,
 /// "errorCode": n, "message": text}, under "consent.update", "consent.form", "headerBidding.bid",
-/// "attribution.conversion", "social.init" and "analytics.dependencies".
+/// "attribution.conversion", "social.init", "analytics.dependencies" and "ads.close" (a full-screen
+/// advert whose countdown has run out closes by itself after the delay when the outcome is "succeed";
+/// by default, and for "fail" or "never", it waits for its close button).
 /// </remarks>
 public sealed record SdkSettings
 {
@@ -38,6 +40,9 @@ public sealed record SdkSettings
     public SdkResponse SocialInit { get; init; } = SdkResponse.Success;
 
     public SdkResponse AnalyticsDependencies { get; init; } = SdkResponse.Success;
+
+    /// <summary>How a full-screen advert ends once its countdown has run out: by default it waits for its close button.</summary>
+    public SdkResponse FullScreenClose { get; init; } = SdkResponse.Never;
 
     /// <summary>The settings of the engine's data folder, read once per engine.</summary>
     public static SdkSettings For(Engine engine) => Loaded.For(engine);
@@ -75,6 +80,7 @@ public sealed record SdkSettings
         var attribution = Section(root, "attribution");
         var social = Section(root, "social");
         var analytics = Section(root, "analytics");
+        var ads = Section(root, "ads");
         return new SdkSettings
         {
             ConsentFormRequired = Flag(consent, "consent.formRequired", "formRequired", d.ConsentFormRequired),
@@ -90,6 +96,7 @@ public sealed record SdkSettings
             Conversion = Answer(attribution, "attribution.conversion", "conversion", d.Conversion),
             SocialInit = Answer(social, "social.init", "init", d.SocialInit),
             AnalyticsDependencies = Answer(analytics, "analytics.dependencies", "dependencies", d.AnalyticsDependencies),
+            FullScreenClose = Answer(ads, "ads.close", "close", d.FullScreenClose),
         };
     }
 

@@ -12,8 +12,11 @@ internal static class SdkUi
     public static readonly Color Ink = new(0.10f, 0.11f, 0.13f);
     public static readonly Color Paper = Color.White;
 
-    /// <summary>An overlay canvas of the reference size, kept across scene loads.</summary>
-    public static Canvas NewCanvas(Engine engine, string name, int sortingOrder, bool takesPointer)
+    /// <summary>
+    /// A canvas of the reference size drawn over the game, kept across scene loads; an
+    /// <paramref name="overlay"/> takes the presses that land on it while it is up (<see cref="Overlay"/>).
+    /// </summary>
+    public static Canvas NewCanvas(Engine engine, string name, int sortingOrder, bool takesPointer, bool overlay = false)
     {
         var obj = new GameObject(engine, name, rect: true, detached: false);
         engine.DontDestroyOnLoad(obj);
@@ -22,6 +25,7 @@ internal static class SdkUi
         canvas.sortingOrder = sortingOrder;
         obj.AddComponent<CanvasScaler>();
         if (takesPointer) obj.AddComponent<GraphicRaycaster>();
+        if (overlay) obj.AddComponent<Overlay>();
         return canvas;
     }
 

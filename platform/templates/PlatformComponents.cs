@@ -39,6 +39,7 @@ public static class PlatformComponents
         registry.Register<CanvasScaler>();
         registry.Register<CanvasGroup>();
         registry.Register<GraphicRaycaster>();
+        registry.Register<Overlay>();
         registry.Register<RectMask2D>();
         registry.Register<Mask>();
         registry.Register<Image>();

@@ -8,9 +8,10 @@ namespace Platform.UI;
 /// <summary>
 /// Turns the host's pointer events into UI events. Down: the hit element's nearest down handler
 /// (or click handler) takes the press, its nearest drag handler will take a drag. Move: past
-/// <see cref="UiSystem.DragThreshold"/> pixels from the press the drag begins; the press target, when it
+/// <see cref="UiSystem.DragThreshold"/> canvas units from the press the drag begins; the press target, when it
 /// is not the drag target, gets its up event and loses the click. Up: up to the press target, a click
 /// when the pointer is still over the same click target and no drag happened, then drop and end-drag.
+/// A press that an overlay took sees only that overlay's objects until its release.
 /// </summary>
 internal sealed class PointerDispatcher
 {
@@ -39,13 +40,11 @@ internal sealed class PointerDispatcher
 
     public PointerEventData? Current(int finger) => _pointers.GetValueOrDefault(finger);
 
+    /// <summary>A move or a release (a press goes through <see cref="Press"/>).</summary>
     public void Handle(PointerEvent e)
     {
         switch (e.Phase)
         {
-            case PointerPhase.Down:
-                Down(e);
-                break;
             case PointerPhase.Move:
                 Move(e);
                 break;
@@ -55,12 +54,13 @@ internal sealed class PointerDispatcher
         }
     }
 
-    void Down(PointerEvent e)
+    /// <summary>A press on the UI object hit (null for none), taken by the overlay <paramref name="owner"/> when not null.</summary>
+    public void Press(PointerEvent e, GameObject? hit, Overlay? owner)
     {
         if (_pointers.ContainsKey(e.Finger)) Up(e with { Phase = PointerPhase.Up });
         if (!_gestures.TryGetValue(e.Finger, out var data)) _gestures[e.Finger] = data = new PointerEventData(_engine, e.Finger);
         data.Begin(e.Position);
-        var hit = _ui.Raycast(e.Position)?.GameObject;
+        data.owner = owner;
         data.pointerCurrentRaycast = hit;
         data.rawPointerPress = hit;
         _pointers[e.Finger] = data;
@@ -79,9 +79,9 @@ internal sealed class PointerDispatcher
         if (!_pointers.TryGetValue(e.Finger, out var data)) return;
         data.delta = e.Position - data.position;
         data.position = e.Position;
-        data.pointerCurrentRaycast = _ui.Raycast(e.Position)?.GameObject;
+        data.pointerCurrentRaycast = HitFor(data, e.Position);
         if (data.pointerDrag is null || data.pointerDrag.IsDestroyed) return;
-        if (!data.dragging && Vector2.DistanceSquared(data.pressPosition, data.position) >= _ui.DragThreshold * _ui.DragThreshold)
+        if (!data.dragging && Vector2.Distance(data.pressPosition, data.position) * _engine.Graphics.CanvasUnitsPerScreenPixel >= _ui.DragThreshold)
         {
             data.dragging = true;
             data.eligibleForClick = false;
@@ -100,7 +100,7 @@ internal sealed class PointerDispatcher
         if (!_pointers.Remove(e.Finger, out var data)) return;
         data.delta = e.Position - data.position;
         data.position = e.Position;
-        var hit = _ui.Raycast(e.Position)?.GameObject;
+        var hit = HitFor(data, e.Position);
         data.pointerCurrentRaycast = hit;
         if (data.pointerPress is not null)
         {
@@ -116,6 +116,17 @@ internal sealed class PointerDispatcher
         data.dragging = false;
         data.pointerPress = null;
         data.pointerDrag = null;
+        data.owner = null;
+    }
+
+    // The UI object under the pointer; for a press an overlay took, only the overlay's own objects count.
+    GameObject? HitFor(PointerEventData data, Vector2 position)
+    {
+        var hit = _ui.Raycast(position)?.GameObject;
+        if (data.owner is not { } owner || hit is null) return hit;
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == owner.GameObject) return hit;
+        return null;
     }
 
     /// <summary>The nearest object (the start or an ancestor) with an active, enabled handler of T.</summary>

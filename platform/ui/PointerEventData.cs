@@ -29,6 +29,7 @@ public sealed class PointerEventData
         pointerCurrentRaycast = null;
         dragging = false;
         eligibleForClick = true;
+        owner = null;
     }
 
     public int pointerId { get; }
@@ -55,6 +56,9 @@ public sealed class PointerEventData
     public bool dragging { get; set; }
 
     public bool eligibleForClick { get; set; }
+
+    /// <summary>The overlay that took the press, or null.</summary>
+    internal Overlay? owner;
 
     /// <summary>The pointer's position as a world point of the main camera (z = 0).</summary>
     public Vector3 WorldPosition => Engine.Graphics.MainView.ScreenToWorld(position);

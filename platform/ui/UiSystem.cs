@@ -23,19 +23,39 @@ public sealed class UiSystem
     readonly List<RecyclingList> _listScratch = new();
     readonly CanvasOrder _order = new();
     readonly PointerDispatcher _pointers;
+    readonly OverlayRouting _overlays;
 
     public UiSystem(Engine engine)
     {
         _engine = engine;
         _pointers = new PointerDispatcher(this, engine);
-        engine.Input.Pointer += _pointers.Handle;
+        _overlays = new OverlayRouting(this, engine, _pointers);
+        engine.Input.Pointer += _overlays.Handle;
         engine.Input.TextEntered += OnText;
         engine.Input.KeyPressed += OnKey;
         engine.Graphics.AddOverlayPass(DrawOverlays);
     }
 
-    /// <summary>Screen pixels the pointer must move from its press before a drag begins.</summary>
+    /// <summary>How far the pointer must move from its press before a drag begins, in units of the 1080×1920 reference canvas.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Unscaled seconds after an overlay closed during which a press reaches nothing.</summary>
+    public float OverlayGuardSeconds { get; set; } = 0.3f;
+
+    /// <summary>
+    /// The pointer events of presses that no overlay took, after the UI handled them: what the world
+    /// below the overlays (the gesture layer) may see.
+    /// </summary>
+    public event Action<PointerEvent>? PointerBelowOverlays
+    {
+        add => _overlays.PointerBelow += value;
+        remove => _overlays.PointerBelow -= value;
+    }
+
+    /// <summary>True while presses are kept from everything for an overlay that closed a moment ago.</summary>
+    public bool IsGuardingAfterOverlay => _overlays.Guarding;
+
+    internal OverlayRouting Overlays => _overlays;
 
     /// <summary>The text field that receives typed text, or null.</summary>
     public InputField? FocusedInput { get; private set; }
@@ -161,6 +181,7 @@ public sealed class UiSystem
 
     internal void Update()
     {
+        _overlays.Look();
         var dt = _engine.Time.UnscaledDeltaTime;
         foreach (var canvas in _canvases)
         {

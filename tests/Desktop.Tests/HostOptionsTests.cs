@@ -11,6 +11,8 @@ public class HostOptionsTests
         Assert.Null(error);
         Assert.Equal(("/tmp/p", 30, "a.png", false), (o!.DataDir, o.Frames, o.Screenshot, o.Headless));
         Assert.True(HostOptions.Parse(["--boot"]).Options!.Boot);
+        Assert.True(HostOptions.Parse(["--verbose"]).Options!.Verbose);
+        Assert.False(HostOptions.Parse([]).Options!.Verbose);
     }
 
     [Theory]

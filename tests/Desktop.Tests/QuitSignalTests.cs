@@ -19,8 +19,8 @@ public class QuitSignalTests
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = Directory.CreateTempSubdirectory("piecemeal-quit-").FullName;
-        using var game = new GameProcess($"--headless --frames 100000000 --level L_001_New --data-dir \"{data}\"");
-        // The signals are taken before the level starts, and the level says when it has.
+        using var game = new GameProcess($"--headless --frames 100000000 --level L_001_New --data-dir \"{data}\" --verbose");
+        // The signals are taken before the level starts, and the level says when it has (in the log, echoed).
         Assert.True(game.WaitForOutput("LoadItemDrag - L_001_New"), game.Output);
 
         Assert.Equal(0, Kill(game.Id, signal));

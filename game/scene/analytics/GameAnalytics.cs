@@ -116,8 +116,8 @@ public sealed class GameAnalytics
     {
         if (data() is not { } d) return;
         var count = format.Count(d) + 1;
-        if (format == AdRevenueFormat.Banner) Log.Error("Banner - GameData.AdBannerCount ---" + Text(count - 1));
-        if (format == AdRevenueFormat.Interstitial) Log.Error("interCount ---" + Text(count - 1));
+        if (format == AdRevenueFormat.Banner) Log.Progress("Banner - GameData.AdBannerCount ---" + Text(count - 1));
+        if (format == AdRevenueFormat.Interstitial) Log.Progress("interCount ---" + Text(count - 1));
         LogEventAdRevenue(d, revenue, network, unit, adFormat, placement, location, country, format.CounterName(), count);
         format.SetCount(d, count);
         save();
@@ -128,9 +128,9 @@ public sealed class GameAnalytics
         var valid = double.IsFinite(revenue) && revenue >= 0;
         if (!valid) Log.Warning("[Analytics] An impression reported the revenue " + revenue.ToString(CultureInfo.InvariantCulture) + "; it is counted, its revenue is not");
         var r = valid ? revenue : 0d;
-        Log.Error("Ads - ltvAds --" + r.ToString(CultureInfo.InvariantCulture));
+        Log.Progress("Ads - ltvAds --" + r.ToString(CultureInfo.InvariantCulture));
         var total = d.ltv_ad + r;
-        Log.Error("Ads - ltv --" + total.ToString(CultureInfo.InvariantCulture));
+        Log.Progress("Ads - ltv --" + total.ToString(CultureInfo.InvariantCulture));
         var s = d.CountEvent;
         LogUserProperty(d, r, total, counterName, count);
         sink.LogEvent("ads_impression",
@@ -152,9 +152,9 @@ public sealed class GameAnalytics
         SetUserProperty("ltv_ad", revenue.ToString(RevenueFormat, CultureInfo.InvariantCulture));
         SetUserProperty("ltv", total.ToString(RevenueFormat, CultureInfo.InvariantCulture));
         SetUserProperty(counterName, Text(count));
-        Log.Error("Banner - adParameter ---" + counterName + "---adCount---" + Text(count));
+        Log.Progress("Banner - adParameter ---" + counterName + "---adCount---" + Text(count));
         d.ltv_ad = total;
-        Log.Error("GameData.ltv_ad  --  " + total.ToString(CultureInfo.InvariantCulture));
+        Log.Progress("GameData.ltv_ad  --  " + total.ToString(CultureInfo.InvariantCulture));
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ namespace Games;
 /// Confirm clears the finished level's placements and plays it; close returns to the menu. While it
 /// is open the banner gives way to the "PlayAgain" medium rectangle.
 /// </summary>
-public class PopUpPlayAgain : Component
+public class PopUpPlayAgain : Component, IOverlayState
 {
     public const string MrecPlacement = "PlayAgain";
 
@@ -34,6 +34,8 @@ public class PopUpPlayAgain : Component
     public IAdAdapter? AdAdapter { get; set; }
 
     public bool IsOpen { get; private set; }
+
+    bool IOverlayState.IsOverlayOpen => IsOpen;
 
     /// <summary>Handed in by the menu: the level had stored placements when the popup opened.</summary>
     public bool CheckLevel => checkLevel;

@@ -58,13 +58,13 @@ public class SettingView : BaseView
     /// <summary>The mute switch is on for any volume but 100; no change event is raised.</summary>
     public void SetMusicToggle(float volume)
     {
-        Log.Error("music check");
+        Log.Progress("music check");
         Set(musicToggle, volume != SettingViewPresenter.FullVolume);
     }
 
     public void SetSoundToggle(float volume)
     {
-        Log.Error("sound check");
+        Log.Progress("sound check");
         Set(soundToggle, volume != SettingViewPresenter.FullVolume);
     }
 

@@ -183,10 +183,18 @@ public sealed partial class MaxSdk
     internal static MaxErrorInfo Error(SdkResponse response) =>
         new(response.ErrorCode, response.Message.Length > 0 ? response.Message : "The stand-in failed this request as scripted.");
 
-    // Full-screen countdowns run in unscaled time, from the frame after the advert appeared.
+    // Full-screen countdowns run in unscaled time, from the frame after the advert appeared. An advert
+    // whose countdown ran out waits for its close button, unless the SDK settings script a close.
     internal void Tick()
     {
-        if (ShowingFullScreen is { IsDisplayed: true, IsClosed: false } ad && ad.DisplayedFrame < _engine.Time.FrameCount)
-            ad.Advance(_engine.Time.UnscaledDeltaTime);
+        if (ShowingFullScreen is not { IsDisplayed: true, IsClosed: false } ad || ad.DisplayedFrame >= _engine.Time.FrameCount) return;
+        ad.Advance(_engine.Time.UnscaledDeltaTime);
+        if (!ad.WatchedToEnd || _scriptedClose == ad) return;
+        var close = SdkSettings.For(_engine).FullScreenClose;
+        if (!close.Succeeds) return;
+        _scriptedClose = ad;
+        Later(close, ad.Close);
     }
+
+    FullScreenAd? _scriptedClose;
 }

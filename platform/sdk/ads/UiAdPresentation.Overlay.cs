@@ -30,8 +30,14 @@ public sealed partial class UiAdPresentation
         _ => "Interstitial advert",
     };
 
-    /// <summary>"Reward in 3 s" / "Reward earned" for a rewarded advert, "Closes in 3 s" for the others.</summary>
+    /// <summary>"Reward in 3 s" / "Reward earned" for a rewarded advert, "Close in 3 s" / "Advert finished" for the others.</summary>
     public static string CountdownText(FullScreenAd ad) => CountdownText(ad, CountdownSeconds(ad));
+
+    /// <summary>
+    /// Whether the close button is up: a rewarded advert can be closed at any time (without its reward
+    /// before the end), the others once their countdown has run out. None closes by itself.
+    /// </summary>
+    public static bool ShowsCloseButton(FullScreenAd ad) => ad.Kind == MaxAdKind.Rewarded || ad.WatchedToEnd;
 
     static int CountdownSeconds(FullScreenAd ad) => (int)Math.Ceiling(Math.Max(0, ad.RemainingSeconds) - 1e-6);
 
@@ -39,7 +45,7 @@ public sealed partial class UiAdPresentation
     {
         if (ad.Kind == MaxAdKind.Rewarded)
             return ad.WatchedToEnd ? "Reward earned" : string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s");
-        return string.Create(CultureInfo.InvariantCulture, $"Closes in {seconds} s");
+        return ad.WatchedToEnd ? "Advert finished" : string.Create(CultureInfo.InvariantCulture, $"Close in {seconds} s");
     }
 
     static Color BodyColor(MaxAdKind kind) => kind switch
@@ -60,14 +66,16 @@ public sealed partial class UiAdPresentation
         readonly Text _placement;
         readonly Text _hint;
         readonly Text _countdown;
+        readonly GameObject _close;
         FullScreenAd? _ad;
 
         // The countdown text and what it was made from; it is made again only when that changes.
         (MaxAdKind Kind, bool Watched, int Seconds) _countdownKey;
         string? _countdownText;
 
-        Overlay(Canvas canvas, Image body, Text title, Text placement, Text hint, Text countdown)
+        Overlay(Canvas canvas, Image body, Text title, Text placement, Text hint, Text countdown, GameObject close)
         {
+            _close = close;
             _canvas = canvas;
             _body = body;
             _title = title;
@@ -82,7 +90,7 @@ public sealed partial class UiAdPresentation
 
         public static Overlay Build(Engine engine)
         {
-            var canvas = SdkUi.NewCanvas(engine, OverlayCanvasName, FullScreenSortingOrder, takesPointer: true);
+            var canvas = SdkUi.NewCanvas(engine, OverlayCanvasName, FullScreenSortingOrder, takesPointer: true, overlay: true);
             var root = canvas.Transform;
             // The backdrop takes every pointer hit, so nothing of the game below can be pressed.
             SdkUi.AddPanel(SdkUi.NewStretched(engine, BackdropObjectName, root), Backdrop, takesPointer: true);
@@ -112,7 +120,7 @@ public sealed partial class UiAdPresentation
             var hint = SdkUi.AddText(SdkUi.NewRect(engine, "Advert Hint", bodyRect, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(860, 120)),
                 38, Muted, TextAnchor.MiddleCenter);
 
-            var overlay = new Overlay(canvas, body, title, placement, hint, countdown);
+            var overlay = new Overlay(canvas, body, title, placement, hint, countdown, closeRect.GameObject);
             close.onClick.AddListener(overlay.Close);
             click.Clicked = overlay.Click;
             canvas.GameObject.SetActive(false);
@@ -146,6 +154,8 @@ public sealed partial class UiAdPresentation
                 _countdownKey = key;
             }
             if (_countdown.text != _countdownText) _countdown.text = _countdownText;
+            var close = ShowsCloseButton(_ad);
+            if (_close.ActiveSelf != close) _close.SetActive(close);
         }
 
         // The countdown runs in unscaled time from the moment the advert is shown.
@@ -153,7 +163,7 @@ public sealed partial class UiAdPresentation
 
         void Close()
         {
-            if (_ad is { } ad && TakesPresses(ad)) ad.Close();
+            if (_ad is { } ad && TakesPresses(ad) && ShowsCloseButton(ad)) ad.Close();
         }
 
         void Click()

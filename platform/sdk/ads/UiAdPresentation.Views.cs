@@ -10,7 +10,11 @@ public sealed partial class UiAdPresentation
     public const string MrecObjectName = "Medium Rectangle Advert";
 
     public static readonly Vector2 BannerSize = new(1080, 170);
-    public static readonly Vector2 MrecSize = new(600, 500);
+    /// <summary>
+    /// The medium rectangle's 300×250 at 1.8 canvas units a point: at the bottom of the screen it leaves
+    /// room for the game's controls above it (the level-complete Next button ends 508 units up).
+    /// </summary>
+    public static readonly Vector2 MrecSize = new(540, 450);
 
     /// <summary>The colour of a view whose background colour was never set.</summary>
     public static readonly Color DefaultViewColor = new(0.80f, 0.81f, 0.84f);

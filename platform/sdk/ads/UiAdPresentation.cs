@@ -5,7 +5,8 @@ namespace Platform.Sdk.Ads;
 /// <summary>
 /// Shows the stand-in's adverts in the window with the UI: banners and medium rectangles as
 /// labelled panels on a canvas above the game's UI, a full-screen advert as an overlay above
-/// everything that takes every pointer hit, with its countdown (unscaled time) and a close button.
+/// everything that takes every pointer hit, with its countdown (unscaled time) and a close button
+/// that waits for the player (an interstitial's and an app-open advert's once the countdown is over).
 /// The canvases survive scene loads, are made on first use and made again when destroyed. The
 /// views are read again every frame (colour, position, placement, countdown). Unit identifiers
 /// are never drawn.
@@ -93,7 +94,5 @@ public sealed partial class UiAdPresentation : IAdPresentation
         var overlay = OverlayFor();
         if (!overlay.IsShowing(ad)) overlay.Show(ad);
         overlay.Refresh();
-        // An interstitial (or app-open advert) goes away by itself once its countdown has run out.
-        if (ad.WatchedToEnd && ad.Kind != MaxAdKind.Rewarded) ad.Close();
     }
 }

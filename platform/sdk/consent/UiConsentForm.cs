@@ -39,7 +39,7 @@ public sealed class UiConsentForm : IConsentPresentation
 
     void Build(ConsentSdk sdk)
     {
-        _canvas = SdkUi.NewCanvas(_engine, CanvasName, SortingOrder, takesPointer: true);
+        _canvas = SdkUi.NewCanvas(_engine, CanvasName, SortingOrder, takesPointer: true, overlay: true);
         var root = _canvas.Transform;
         SdkUi.AddPanel(SdkUi.NewStretched(_engine, "Consent Backdrop", root), Backdrop, takesPointer: true);
         var center = new Vector2(0.5f, 0.5f);

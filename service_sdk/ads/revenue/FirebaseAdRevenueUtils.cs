@@ -21,7 +21,7 @@ public static class FirebaseAdRevenueUtils
     public static void LogAdRevenueEvent(ImpressionData impressionData)
     {
         // The log line leaves out the advert unit, which is account data.
-        Log.Error(impressionData.ToLogString());
+        Log.Progress(impressionData.ToLogString());
         FirebaseAnalytics.Current.LogEvent(AdImpression,
             new AnalyticsParameter(AdPlatformParam, impressionData.AdPlatform.ToString()),
             new AnalyticsParameter(AdSource, impressionData.AdNetwork ?? ""),

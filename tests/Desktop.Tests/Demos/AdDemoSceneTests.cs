@@ -30,7 +30,7 @@ public class AdDemoSceneTests
         Assert.Equal(0, t.Engine.Time.TimeScale);
         Assert.Equal("Interstitial advert", TextOf(t, UiAdPresentation.TitleObjectName));
 
-        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
+        t.StepSeconds(5f);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         t.Step();
         Assert.Equal("Last event: Closed", Status(t));

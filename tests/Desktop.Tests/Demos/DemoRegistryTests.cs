@@ -24,7 +24,8 @@ public class DemoRegistryTests
             t =>
             {
                 ClickObject(t, AdDemoScene.InterstitialButtonName);
-                t.Step(30);
+                // The interstitial's close button comes once its countdown is over.
+                t.StepSeconds(5.5f);
                 ClickObject(t, UiAdPresentation.CloseButtonObjectName);
             },
             [AdDemoScene.InterstitialButtonName, AdDemoScene.RewardedButtonName, AdDemoScene.StatusObjectName],

@@ -42,9 +42,9 @@ public class RemoteConfigTests : IDisposable
             ["ad_show_gameplay_level"] = "5",
         };
         Assert.Equal(expected.OrderBy(p => p.Key), FirebaseRemoteConfig.DefaultInstance.Defaults.OrderBy(p => p.Key));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "InitConfigs --- Piecemeal-----2.4.0"));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "Ad Cooldown 30"));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Default Level Prod: " + LevelPlayOrder.Default));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "InitConfigs --- Piecemeal-----2.4.0"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "Ad Cooldown 30"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[RemoteConfig] Default Level Prod: " + LevelPlayOrder.Default));
     }
 
     [Fact]
@@ -59,9 +59,9 @@ public class RemoteConfigTests : IDisposable
 
         Assert.Equal((12f, 0.8f, 2f, 3f, 25f, 60f, 4), Tuning());
         Assert.Equal(9, context.Config!.GetValue(ConfigKey.AdLevel).Int);
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 4"));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] AOA Interval 60"));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Time Dissolve2"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[RemoteConfig] Game Session 4"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[RemoteConfig] AOA Interval 60"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[RemoteConfig] Time Dissolve2"));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(2f, config.GetValue(ConfigKey.TimeDissolve).Float);
         Assert.Equal("Id,PrefabAddress 1,L_003", config.GetValue(ConfigKey.LevelProduction).String);
         Assert.Equal((30f, 0.3f, 0.5f, 0.5f, 40f, 45f, 0), Tuning());
-        Assert.False(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Client version: "));
+        Assert.False(t.Logs.ContainsStart(LogLevel.Progress, "[RemoteConfig] Client version: "));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class RemoteConfigTests : IDisposable
         Assert.Equal(45f, context.aoaInterval);
         Assert.Equal(11f, context.adCooldown);
         Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[RemoteConfig] Fetched value "));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[RemoteConfig] Game Session 0"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[RemoteConfig] Game Session 0"));
     }
 
     static readonly string[] NumericKeys = ["ad_cooldown", "item_distance", "time_dissolve", "time_fx", "ad_show_gameplay", "aoa_game_session", "aoa_interval"];
@@ -208,7 +208,7 @@ public class RemoteConfigTests : IDisposable
             "[RemoteConfig] Item Distance 0.8", "[RemoteConfig] Time Dissolve2", "[RemoteConfig] Time Color Image 3",
             "[RemoteConfig] Game Session 4", "[RemoteConfig] AOA Interval 60.5",
         ];
-        var logged = t.Logs.Messages(LogLevel.Error).ToList();
+        var logged = t.Logs.Messages(LogLevel.Progress).ToList();
         Assert.Equal(lines, logged.Where(lines.Contains));
     }
 
@@ -225,6 +225,6 @@ public class RemoteConfigTests : IDisposable
 
         Assert.IsType<RemoteLevel.SheetLevelRepository>(context.LevelRepository);
         Assert.Equal(LevelPlayOrder.Addresses.Count, context.LevelRepository!.LevelNumber);
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[Init Level] Use sheet level"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[Init Level] Use sheet level"));
     }
 }

@@ -38,7 +38,7 @@ public class InitLevelsTests
         Assert.Contains(catalogue.GetByOrder(5)!.SoundSave, ContentValidator.LevelMusic);
         Assert.IsType<AddressableLevelLoader>(context.levelLoader);
         Assert.NotNull(context.LevelDatabase!.Get("L_012"));
-        Assert.True(t.Logs.ContainsStart(LogLevel.Error, "[Init Level] Use remote level: Id,PrefabAddress\n1,L_001_New\n2,L_002_New"));
+        Assert.True(t.Logs.ContainsStart(LogLevel.Progress, "[Init Level] Use remote level: Id,PrefabAddress\n1,L_001_New\n2,L_002_New"));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class InitLevelsTests
 
         Assert.IsType<SheetLevelRepository>(context.LevelRepository);
         Assert.Equal(LevelPlayOrder.Addresses, context.LevelRepository!.GetAll().Select(l => l.PrefabAddress));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[Init Level] Use sheet level"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[Init Level] Use sheet level"));
     }
 
     [Fact]

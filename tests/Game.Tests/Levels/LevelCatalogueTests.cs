@@ -25,7 +25,7 @@ public class LevelCatalogueTests
         Assert.Equal("L_020_New", catalogue.GetByOrder(6)!.PrefabAddress);
         Assert.Equal("L_012", catalogue.GetByOrder(77)!.PrefabAddress);
         Assert.All(catalogue.GetAll(), l => Assert.Equal(LevelState.Lock, l.State));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "[Level Data] 1 id-L_001_New L_001_New Spine/L_001_New Lock"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "[Level Data] 1 id-L_001_New L_001_New Spine/L_001_New Lock"));
     }
 
     /// <summary>The built-in "level_prod" text, written out in full.</summary>
@@ -206,6 +206,6 @@ public class LevelCatalogueTests
         var catalogue = new SheetLevelRepository(new SheetLevelDatabase(GameFixtures.Table("L_001", "L_002")), rows);
 
         Assert.Equal(new[] { "L_002", "L_001" }, catalogue.GetAll().Select(l => l.PrefabAddress));
-        Assert.False(t.Logs.ContainsStart(LogLevel.Error, "[Level Data]"));
+        Assert.False(t.Logs.ContainsStart(LogLevel.Progress, "[Level Data]"));
     }
 }

@@ -41,7 +41,7 @@ public class LevelLoaderTests
 
         Assert.Same(first, again);
         Assert.Equal(1, f.Assets.LoadCount);
-        Assert.True(f.Host.Logs.ContainsStart(LogLevel.Error, "[AddressableLevelLoader] Level already loaded [Level Data] 1 id-L_001"));
+        Assert.True(f.Host.Logs.ContainsStart(LogLevel.Progress, "[AddressableLevelLoader] Level already loaded [Level Data] 1 id-L_001"));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class LevelLoaderTests
 
         Assert.True(f.Loader.HasLevel("id-L_002"));
         Assert.False(f.Loader.HasLevel("id-L_001"));
-        Assert.True(f.Host.Logs.Contains(LogLevel.Error, "[AddressableLevelLoader] Add level to cache id-L_002"));
+        Assert.True(f.Host.Logs.Contains(LogLevel.Progress, "[AddressableLevelLoader] Add level to cache id-L_002"));
     }
 
     [Fact]

@@ -153,8 +153,15 @@ sealed class GameHost : IDisposable
 
     public Vector2 Screen(Vector3 world) => Engine.Graphics.MainView.WorldToScreen(world);
 
+    /// <summary>
+    /// Steps past the moment in which a dialog that just closed (such as the "Downloading..." notice
+    /// at the start) keeps presses from the screens below, as a player's press would come.
+    /// </summary>
+    public void WaitUntilPressable() => T.RunUntil(() => !Engine.UI.IsGuardingAfterOverlay, 100);
+
     void Down(Vector2 p)
     {
+        WaitUntilPressable();
         T.Host.PointerDown(p);
         T.Step();
     }

@@ -124,7 +124,7 @@ public class GameSceneEntryTests
         using var h = new GameHost();
         Assert.Equal(1, GameData.AOAOpenCount);
         Assert.Equal("Open Game", h.Scene.AdLocationAppOpen);
-        Assert.True(h.T.Logs.Contains(LogLevel.Error, "Load AOA Open call GameScene :1"));
+        Assert.True(h.T.Logs.Contains(LogLevel.Progress, "Load AOA Open call GameScene :1"));
     }
 }
 

@@ -150,6 +150,7 @@ public class GameplayScreenTests
     public void A_lifted_finger_clears_the_finger_down_flag()
     {
         using var h = new GameHost();
+        h.WaitUntilPressable();
         h.T.Host.PointerDown(new System.Numerics.Vector2(500, 1000));
         h.T.Step();
         Assert.True(h.Gameplay.IsFingerDown);

@@ -30,7 +30,7 @@ public class RevenueDecoratorTests
         Assert.Equal(new[] { "ad_platform", "ad_source", "ad_unit_name", "ad_format", "currency", "value" }, e.Parameters.Select(p => p.Name));
         Assert.Equal(new object[] { "Max", "NetworkA", "unit-7", "Banner", "USD", 0.0015 }, Values(e));
         Assert.Equal(AnalyticsParameterKind.Double, e.Parameters[5].Kind);
-        Assert.True(t.Logs.Contains(LogLevel.Error, "Impression data: NetworkA BANNER Banner 0.0015 USD"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "Impression data: NetworkA BANNER Banner 0.0015 USD"));
         Assert.DoesNotContain(t.Logs.Entries, l => l.Message.Contains("unit-7"));
     }
 
@@ -50,7 +50,7 @@ public class RevenueDecoratorTests
         Assert.Equal(2, events.Count);
         Assert.Equal("Interstitial", events[0].Parameters[3].StringValue);
         Assert.Equal(new object[] { "Max", "", "unit-7", "RewardedVideo", "USD", 0.0 }, Values(events[1]));
-        Assert.True(t.Logs.Contains(LogLevel.Error, "Impression data:  BANNER RewardedVideo 0 USD"));
+        Assert.True(t.Logs.Contains(LogLevel.Progress, "Impression data:  BANNER RewardedVideo 0 USD"));
     }
 
     [Fact]

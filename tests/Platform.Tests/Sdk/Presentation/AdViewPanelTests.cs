@@ -93,15 +93,15 @@ public class AdViewPanelTests
 
     public static TheoryData<AdViewPosition, float, float> MrecPositions => new()
     {
-        { AdViewPosition.Centered, 240, 710 },
-        { AdViewPosition.BottomCenter, 240, 1420 },
-        { AdViewPosition.TopRight, 480, 0 },
-        { AdViewPosition.CenterLeft, 0, 710 },
+        { AdViewPosition.Centered, 270, 735 },
+        { AdViewPosition.BottomCenter, 270, 1470 },
+        { AdViewPosition.TopRight, 540, 0 },
+        { AdViewPosition.CenterLeft, 0, 735 },
     };
 
     [Theory]
     [MemberData(nameof(MrecPositions))]
-    public void A_medium_rectangle_is_a_600_by_500_panel_at_its_position(AdViewPosition position, float left, float top)
+    public void A_medium_rectangle_is_a_540_by_450_panel_at_its_position(AdViewPosition position, float left, float top)
     {
         using var t = new TestHost();
         InstallAds(t);
@@ -109,7 +109,7 @@ public class AdViewPanelTests
         sdk.CreateMRec(SecretUnit, position);
         sdk.ShowMRec(SecretUnit);
         t.Step(2);
-        AssertRect(new Rect(left, top, 600, 500), QuadOf(t, UiAdPresentation.MrecObjectName));
+        AssertRect(new Rect(left, top, 540, 450), QuadOf(t, UiAdPresentation.MrecObjectName));
         Assert.Contains(Texts(t), s => s.StartsWith("Advert", StringComparison.Ordinal));
         sdk.HideMRec(SecretUnit);
         t.Step();

@@ -24,7 +24,7 @@ public class FullScreenOverlayTests
     }
 
     [Fact]
-    public void An_interstitial_is_drawn_over_everything_with_its_countdown_and_closes_by_its_button()
+    public void An_interstitial_is_drawn_over_everything_with_its_countdown_and_after_it_closes_by_its_button()
     {
         using var t = new TestHost();
         var ads = InstallAds(t);
@@ -41,9 +41,9 @@ public class FullScreenOverlayTests
         Assert.Same(sdk.ShowingFullScreen, ads.FullScreen);
         var texts = Texts(t);
         Assert.Equal("Interstitial advert", TextOf(t, UiAdPresentation.TitleObjectName));
-        Assert.Contains("Closes in 5 s", texts);
+        Assert.Contains("Close in 5 s", texts);
         Assert.Contains("Placement: level_end", texts);
-        Assert.Contains(UiAdPresentation.CloseText, texts);
+        Assert.DoesNotContain(UiAdPresentation.CloseText, texts);
         Assert.DoesNotContain(texts, s => s.Contains(SecretUnit, StringComparison.Ordinal));
 
         // The overlay is drawn after the game's UI, over the whole letterboxed view.
@@ -53,9 +53,11 @@ public class FullScreenOverlayTests
         AssertRect(new Rect(0, 0, 1080, 1920), QuadOf(t, UiAdPresentation.BackdropObjectName));
 
         t.StepSeconds(1.5f);
-        Assert.Contains("Closes in 4 s", Texts(t));
+        Assert.Contains("Close in 4 s", Texts(t));
         Assert.Equal(["Interstitial displayed"], heard);
 
+        t.StepSeconds(3.6f);
+        Assert.Contains("Advert finished", Texts(t));
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         Assert.Null(ads.FullScreen);
         Assert.False(Drew(t, UiAdPresentation.BackdropObjectName));
@@ -94,7 +96,12 @@ public class FullScreenOverlayTests
         Assert.Contains(UiAdPresentation.ClickedText, Texts(t));
         Assert.NotNull(sdk.ShowingFullScreen);
 
+        // The press right after the close reaches nothing; a moment later the game has its screen back.
+        t.StepSeconds(5f);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
+        Click(t, new Vector2(540, 1860));
+        Assert.Equal(0, presses);
+        t.StepSeconds(t.Engine.UI.OverlayGuardSeconds);
         Click(t, new Vector2(540, 1860));
         Assert.Equal(1, presses);
     }
@@ -142,15 +149,16 @@ public class FullScreenOverlayTests
         ShowFullScreen(t, sdk, kind);
         t.Engine.Time.TimeScale = 0;
 
-        // A double click is two presses a few frames apart; the second lands on the advert.
+        // A double click is two presses a few frames apart; the second lands on the advert (where its
+        // close button is or will be, 920, 100 on the canvas).
         t.StepSeconds(0.1f);
-        ClickObject(t, UiAdPresentation.CloseButtonObjectName);
+        Click(t, new Vector2(920, 100));
         Click(t, QuadOf(t, UiAdPresentation.BodyObjectName).Center);
         t.Step();
         Assert.NotNull(ads.FullScreen);
         Assert.Equal([$"{kind} displayed"], heard);
 
-        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
+        t.StepSeconds(kind == MaxAdKind.Rewarded ? (float)UiAdPresentation.PressGuardSeconds : 5f);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         t.Step();
         Assert.Null(ads.FullScreen);
@@ -158,7 +166,7 @@ public class FullScreenOverlayTests
     }
 
     [Fact]
-    public void An_interstitial_goes_away_by_itself_when_its_countdown_runs_out_in_unscaled_time()
+    public void An_interstitial_shows_its_close_button_when_its_countdown_runs_out_in_unscaled_time_and_waits_for_it()
     {
         using var t = new TestHost();
         var ads = InstallAds(t);
@@ -168,12 +176,35 @@ public class FullScreenOverlayTests
         t.Engine.Time.TimeScale = 0;
 
         t.StepSeconds(4.9f);
-        Assert.Contains("Closes in 1 s", Texts(t));
+        Assert.Contains("Close in 1 s", Texts(t));
+        Assert.False(Drew(t, UiAdPresentation.CloseButtonObjectName));
         t.StepSeconds(0.2f);
-        Assert.Null(ads.FullScreen);
-        Assert.False(Drew(t, UiAdPresentation.BackdropObjectName));
+        Assert.True(Drew(t, UiAdPresentation.CloseButtonObjectName));
+        Assert.Contains("Advert finished", Texts(t));
+        t.StepSeconds(60f);
+        Assert.NotNull(ads.FullScreen);
+        Assert.Equal(["Interstitial displayed"], heard);
+    }
+
+    [Theory]
+    [InlineData("{\"ads\": {\"close\": {\"outcome\": \"succeed\", \"delayMilliseconds\": 500}}}", true)]
+    [InlineData("{\"ads\": {\"close\": {\"outcome\": \"never\"}}}", false)]
+    [InlineData("{\"ads\": {\"close\": {\"outcome\": \"fail\"}}}", false)]
+    public void A_close_scripted_in_the_sdk_settings_ends_an_advert_after_its_countdown(string settings, bool closes)
+    {
+        using var t = new TestHost();
+        File.WriteAllText(Path.Combine(t.DataFolder, Platform.Sdk.SdkSettings.FileName), settings);
+        var ads = InstallAds(t);
+        var sdk = MaxSdk.Current;
+        var heard = Record(sdk);
+        ShowFullScreen(t, sdk, MaxAdKind.Interstitial);
+
+        t.StepSeconds(5.3f);
+        Assert.NotNull(ads.FullScreen);
+        t.StepSeconds(0.4f);
+        Assert.Equal(closes, ads.FullScreen is null);
         t.Step();
-        Assert.Equal(["Interstitial displayed", "Interstitial hidden"], heard);
+        Assert.Equal(closes ? ["Interstitial displayed", "Interstitial hidden"] : ["Interstitial displayed"], heard);
     }
 
     [Fact]
@@ -185,6 +216,7 @@ public class FullScreenOverlayTests
         var sdk = MaxSdk.Current;
         var heard = Record(sdk);
         ShowFullScreen(t, sdk, MaxAdKind.Interstitial);
+        t.StepSeconds(5.1f);
 
         // The close button's centre on the 1080×1920 canvas is (920, 100) from the top-left.
         var view = Letterbox.Fit(1280, 1024, 1080, 1920);
@@ -193,7 +225,6 @@ public class FullScreenOverlayTests
         Assert.True(Vector2.Distance(expected, QuadOf(t, UiAdPresentation.CloseButtonObjectName).Center) < 0.1f);
         AssertRect(view, QuadOf(t, UiAdPresentation.BackdropObjectName));
 
-        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
         Click(t, expected);
         t.Step();
         Assert.Equal(["Interstitial displayed", "Interstitial hidden"], heard);
@@ -216,7 +247,7 @@ public class FullScreenOverlayTests
         t.Engine.DestroyImmediate(overlay.GameObject);
         t.Step();
         Assert.True(Drew(t, UiAdPresentation.BackdropObjectName));
-        t.StepSeconds((float)UiAdPresentation.PressGuardSeconds);
+        t.StepSeconds(5f);
         ClickObject(t, UiAdPresentation.CloseButtonObjectName);
         Assert.Null(ads.FullScreen);
         Assert.Empty(t.Logs.Messages(Platform.Logging.LogLevel.Error));
