@@ -24,7 +24,7 @@ public interface ISaveFileStore
     /// <summary>Replaces <paramref name="to"/> with a copy of <paramref name="from"/>; a missing source is a <see cref="FileNotFoundException"/>.</summary>
     void Copy(string from, string to);
 
-    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing it; a missing source does nothing.</summary>
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing it; a missing source (or something that is not an entry) does nothing.</summary>
     void Move(string from, string to);
 
     /// <summary>Names of the stored entries, in ordinal order.</summary>
