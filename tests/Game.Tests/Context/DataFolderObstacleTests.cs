@@ -4,6 +4,7 @@ using Korvo.Currencies;
 using Platform.Logging;
 using Platform.Sdk.Attribution;
 using Platform.Sdk.Firebase;
+using Platform.Storage;
 
 namespace Game.Tests.Context;
 
@@ -82,7 +83,7 @@ public class DataFolderObstacleTests
             Assert.Contains("; it is left alone and ", line, StringComparison.Ordinal);
             Assert.DoesNotContain(lines, l => l.Contains("   at ", StringComparison.Ordinal));
             Assert.DoesNotContain(o.Logs, e => e.Level == LogLevel.Exception);
-            Assert.True(kind == "folder" ? Directory.Exists(path) : File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).Length == 0);
+            Assert.Equal(kind == "folder" ? FileKind.Folder : FileKind.Special, RegularFile.KindOf(path));
             Assert.True(o.Initialized);
 
             if (file == Save0)
