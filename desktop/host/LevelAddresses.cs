@@ -15,12 +15,14 @@ public sealed class LevelAddresses(ContentCatalog content)
     {
         var path = content.Resolve(Folder, address, ".json");
         if (path is null) return $"no level '{address}'{Nearest(address)}";
-        return IsLevel(path) ? null : $"'{address}' is a template but not a level (its root has no {LevelComponent}){Nearest(address)}";
+        var (isLevel, fault) = Read(path);
+        if (fault is not null) return $"template '{address}' ({path}) {fault}";
+        return isLevel ? null : $"'{address}' is a template but not a level (its root has no {LevelComponent}){Nearest(address)}";
     }
 
     /// <summary>Every level address, in order.</summary>
     public IEnumerable<string> All() =>
-        content.List(Folder, ".json").Where(a => content.Resolve(Folder, a, ".json") is { } path && IsLevel(path));
+        content.List(Folder, ".json").Where(a => content.Resolve(Folder, a, ".json") is { } path && Read(path).IsLevel);
 
     string Nearest(string address)
     {
@@ -30,22 +32,27 @@ public sealed class LevelAddresses(ContentCatalog content)
         return nearest.Count == 0 ? "; there are no levels in " + content.Root : "; nearest: " + string.Join(", ", nearest);
     }
 
-    static bool IsLevel(string path)
+    /// <summary>Whether the template's root carries a level manager, or what keeps the file from being read as a template.</summary>
+    static (bool IsLevel, string? Fault) Read(string path)
     {
         try
         {
             // Read as the template library reads it, so the framework's JSON reader is not set up for this alone.
             var json = JsonTree.Parse(File.ReadAllBytes(path));
             if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("components", out var components) || components.ValueKind != JsonValueKind.Array)
-                return false;
+                return (false, null);
             foreach (var c in components.EnumerateArray())
                 if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var type) && JsonText.TryGetString(type, out var name) && name == LevelComponent)
-                    return true;
-            return false;
+                    return (true, null);
+            return (false, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            return false;
+            return (false, $"is not valid JSON: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (false, $"cannot be read: {e.Message}");
         }
     }
 

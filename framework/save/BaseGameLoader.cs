@@ -7,7 +7,8 @@ namespace Korvo.SaveLoad;
 /// <summary>
 /// Reads the save file of one version into the running state through its load strategies. A file
 /// that cannot be decoded is renamed aside ("-unreadable-N") so no later save overwrites it; when
-/// only some of its values cannot be read, the rest is loaded and a copy of the file is kept aside.
+/// only some of its values cannot be read, or it gives none at all, what can be read is loaded and a
+/// copy of the file is kept aside.
 /// </summary>
 public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot : class, ISaveRoot, new()
 {
@@ -83,9 +84,10 @@ public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot 
 
     public abstract bool LoadFromRaw(string raw, out ISaveRoot root, bool useLoadStrategy);
 
-    // A file with some unreadable values loads without them; the file as it was is copied aside first,
-    // since the next save writes over it. With a backup beside it (a recovered or staged file replaced
-    // the main one) it is refused instead, so the whole backup is rolled back.
+    // A file with some unreadable values loads without them, and one without any saved value loads as
+    // a fresh record; the file as it was is copied aside first, since the next save writes over it.
+    // With a backup beside it (a recovered or staged file replaced the main one) it is refused instead,
+    // so the whole backup is rolled back.
     TRoot ReadRoot(string fileName)
     {
         try
@@ -94,26 +96,20 @@ public abstract class BaseGameLoader<TRoot, TContext> : IGameLoader where TRoot 
         }
         catch (SaveEntryFormatException e) when (e.Salvaged is TRoot partial && !Store.Exists(fileName + SaveFileNames.BackupSuffix))
         {
-            Log.Error($"Save {fileName} has values that cannot be read ({string.Join(", ", e.Dropped)}); they are left out and the rest is loaded: {e.Message}");
-            KeepAside(fileName, copy: true);
+            if (e.HoldsNoValues)
+            {
+                Log.Error($"Save {fileName} holds no saved values; it loads as a fresh record");
+                KeepAside(fileName, copy: true, label: "Unreadable");
+            }
+            else
+            {
+                Log.Error($"Save {fileName} has values that cannot be read ({string.Join(", ", e.Dropped)}); they are left out and the rest is loaded: {e.Message}");
+                KeepAside(fileName, copy: true);
+            }
             return partial;
         }
     }
 
-    void KeepAside(string fileName, bool copy = false)
-    {
-        try
-        {
-            var n = 1;
-            while (Store.Exists(fileName + SaveFileNames.UnreadableSuffix + n)) n++;
-            var aside = fileName + SaveFileNames.UnreadableSuffix + n;
-            if (copy) Store.Copy(fileName, aside);
-            else Store.Move(fileName, aside);
-            Log.Error($"{(copy ? "Damaged" : "Unreadable")} save {fileName} kept as {aside}");
-        }
-        catch (IOException e)
-        {
-            Log.Error($"Cannot keep {(copy ? "damaged" : "unreadable")} save {fileName} aside: {e.Message}");
-        }
-    }
+    void KeepAside(string fileName, bool copy = false, string? label = null) =>
+        UnreadableSaves.KeepAside(Store, fileName, fileName, label ?? (copy ? "Damaged" : "Unreadable"), copy);
 }

@@ -1,16 +1,19 @@
 using Platform.Logging;
 using Platform.SaveFiles;
+using Platform.Storage;
 
 namespace Korvo.SaveLoad;
 
 /// <summary>
 /// Writes the save file of one version from the running state through its save strategies. The
-/// previous file is kept as "-backup" during the write and restored when the write fails.
+/// previous file is kept as "-backup" during the write and restored when the write fails; when no
+/// backup can be made, the write goes on without it.
 /// </summary>
 public abstract class BaseGameSaver<TRoot, TContext> : IGameSaver where TRoot : class, ISaveRoot, new()
 {
     protected readonly TContext context;
     protected readonly List<ISaveStrategy<TRoot, TContext>> saveStrategies = new();
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     protected BaseGameSaver(TContext context, ISaveFileStore? store = null)
     {
@@ -52,31 +55,42 @@ public abstract class BaseGameSaver<TRoot, TContext> : IGameSaver where TRoot : 
         return Write(fileName, () => typed);
     }
 
+    // The store writes atomically, so a write that fails leaves the file as it was: the backup copy is
+    // a second safety, and a save that cannot make it still goes to disk (said once per cause).
     bool Write(string fileName, Func<TRoot> build)
     {
         var backup = fileName + SaveFileNames.BackupSuffix;
-        try
+        var kept = false;
+        // Something other than a file in the backup's place is left alone (the manager's load says so).
+        if (Store.Exists(fileName) && Store.Kind(backup) is FileKind.Missing or FileKind.Regular)
         {
-            if (Store.Exists(fileName))
+            try
             {
                 Store.Delete(backup);
                 Store.Copy(fileName, backup);
+                kept = true;
             }
+            catch (IOException e)
+            {
+                if (reported.Add(e.Message)) Log.Error($"Cannot keep {fileName} as {backup} ({e.Message}); saving without a backup copy");
+            }
+        }
+        try
+        {
             Store.Save(fileName, build(), SaveGameSettings);
-            Store.Delete(backup);
-            return true;
         }
         catch (IOException e)
         {
             Log.Error("Save Failed " + fileName + " " + e.Message + " " + e.StackTrace);
             Log.Error(SaveMessages.LoadWording(e));
-            RollBack(fileName, backup);
+            if (kept) RollBack(fileName, backup);
             return false;
         }
+        if (kept) DeleteBackup(backup);
+        return true;
     }
 
-    // The store writes atomically, so a failed write left the file as it was; only a backup
-    // replaces it, and without one the file is kept.
+    // Only a backup replaces the file, and without one the file is kept.
     void RollBack(string fileName, string backup)
     {
         try
@@ -86,6 +100,19 @@ public abstract class BaseGameSaver<TRoot, TContext> : IGameSaver where TRoot : 
         catch (IOException e)
         {
             Log.Error($"Cannot restore {fileName} from {backup}: {e.Message}");
+        }
+    }
+
+    // The new file is written; a backup left behind is removed by the next load.
+    void DeleteBackup(string backup)
+    {
+        try
+        {
+            Store.Delete(backup);
+        }
+        catch (IOException e)
+        {
+            if (reported.Add(e.Message)) Log.Error($"Cannot delete {backup}: {e.Message}");
         }
     }
 }

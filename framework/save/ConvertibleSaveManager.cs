@@ -1,6 +1,7 @@
 using Platform;
 using Platform.Logging;
 using Platform.SaveFiles;
+using Platform.Storage;
 
 namespace Korvo.SaveLoad;
 
@@ -16,7 +17,14 @@ public sealed class ConvertibleSaveManager : ISaveManager
     readonly List<IGameLoader> loaders = new();
     readonly List<IGameSaver> savers = new();
     readonly ISaveFileStore store;
+    // Causes already told: an entry in the way, or a failure that would repeat at every save.
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
     bool @lock;
+
+    const string MainBlocked = "the game is not saved until it is moved away";
+    const string NoRecoveryCopy = "saves go on without a recovery copy";
+    const string NoBackupCopy = "saves go on without a backup copy";
+    const string NotSwappedIn = "not swapped in";
 
     public ConvertibleSaveManager(Component? owner, ISaveFileStore? store = null)
     {
@@ -75,15 +83,23 @@ public sealed class ConvertibleSaveManager : ISaveManager
             var version = saver.SaveFileVersion;
             var main = SaveFileNames.ForVersion(version);
             var recovery = main + SaveFileNames.RecoverySuffix;
-            try
+            if (Blocked(main, MainBlocked)) return;
+            if (!Blocked(recovery, NoRecoveryCopy))
             {
-                if (store.Exists(recovery)) store.Delete(recovery);
-                if (store.Exists(main)) store.Copy(main, recovery);
-            }
-            catch (IOException e)
-            {
-                Log.Error(e.Message + "    " + e.StackTrace);
-                Log.Error(SaveMessages.RecoveryWording(e));
+                try
+                {
+                    if (store.Exists(recovery)) store.Delete(recovery);
+                    if (store.Exists(main)) store.Copy(main, recovery);
+                }
+                catch (IOException e)
+                {
+                    // Saving goes on; the same cause is told once, not at every save.
+                    if (reported.Add(e.Message))
+                    {
+                        Log.Error(e.Message + "    " + e.StackTrace);
+                        Log.Error(SaveMessages.RecoveryWording(e));
+                    }
+                }
             }
             var saved = saver.Save(main);
             @lock = false;
@@ -115,7 +131,9 @@ public sealed class ConvertibleSaveManager : ISaveManager
     public void Load()
     {
         @lock = true;
+        string? main = null;
         string? backup = null;
+        var loaded = false;
         try
         {
             if (loaders.Count == 0)
@@ -123,22 +141,34 @@ public sealed class ConvertibleSaveManager : ISaveManager
                 Log.Error("Game cannot be loaded. There is no game loader. Require at least one");
                 return;
             }
-            var main = SaveFileNames.ForVersion(loaders[^1].SaveFileVersion);
+            main = SaveFileNames.ForVersion(loaders[^1].SaveFileVersion);
             backup = main + SaveFileNames.BackupSuffix;
             var recovery = main + SaveFileNames.RecoverySuffix;
-            RestoreRecovery(main, backup, recovery);
+            var mainBlocked = Blocked(main, MainBlocked);
+            Blocked(recovery, NoRecoveryCopy);
+            Blocked(backup, NoBackupCopy);
+            Blocked(SaveFileNames.StagedFile, NotSwappedIn);
+            if (mainBlocked)
+            {
+                // Nothing can be put in place of the main file: the game starts fresh and every other file stays.
+                loaded = loaders[^1].Load(main);
+                return;
+            }
+            RestoreLoneBackup(main, backup);
+            var recoveryStuck = !RestoreRecovery(main, backup, recovery);
             SwapInStagedFile(main, backup);
-            var (loaded, restored) = LoadChain(main, backup, recovery);
+            (loaded, var restored) = LoadChain(main, backup, recovery, recoveryStuck);
             if (!loaded && restored)
             {
                 // The recovered or staged file was bad; the file it replaced is back and is read instead.
                 Log.Error($"Save {main} restored from {backup}; loading it again");
-                LoadChain(main, backup, recovery);
+                (loaded, _) = LoadChain(main, backup, recovery, recoveryStuck);
             }
         }
         finally
         {
-            if (backup is not null) DeleteQuietly(backup);
+            // The backup goes only once the main file it stands in for has been loaded.
+            if (loaded && main is not null && backup is not null && store.Exists(main)) DeleteQuietly(backup);
             @lock = false;
         }
     }
@@ -170,24 +200,47 @@ public sealed class ConvertibleSaveManager : ISaveManager
             Log.Error($"failed to save rootSave with {version}. ");
     }
 
-    // A recovery copy means a save was cut off: it replaces the main file before anything is read.
-    // The replaced file is kept as the backup, so a recovery copy that cannot be read is rolled back.
-    void RestoreRecovery(string main, string backup, string recovery)
+    // A backup without its main file is what a cut-off recovery or swap leaves: it is the save.
+    void RestoreLoneBackup(string main, string backup)
     {
+        if (store.Exists(main) || !store.Exists(backup)) return;
         try
         {
-            if (!store.Exists(recovery)) return;
-            if (store.Exists(main))
-            {
-                store.Delete(backup);
-                store.Move(main, backup);
-            }
-            store.Copy(recovery, main);
+            store.Move(backup, main);
+            Log.Error($"Save {main} is missing; {backup} is put back in its place");
         }
         catch (IOException e)
         {
-            Log.Exception(e);
-            Log.Error(SaveMessages.LoadWording(e));
+            Log.Error($"Cannot restore {main} from {backup}: {e.Message}");
+        }
+    }
+
+    // A recovery copy means a save was cut off: it replaces the main file before anything is read. The
+    // main file is first copied to the backup (never moved), so a recovery copy that cannot be read
+    // leaves it in place and one that does not decode is rolled back. False when a recovery copy could
+    // neither be applied nor kept aside.
+    bool RestoreRecovery(string main, string backup, string recovery)
+    {
+        if (!store.Exists(recovery)) return true;
+        try
+        {
+            if (store.Exists(main)) store.Copy(main, backup);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot keep {main} as {backup} ({e.Message}); {recovery} is not put in its place and {main} is loaded as it is");
+            return true;
+        }
+        try
+        {
+            store.Copy(recovery, main);
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Save {recovery} cannot be put in place of {main} ({e.Message}); "
+                + (store.Exists(main) ? $"{main} is loaded as it is" : "a new save is started"));
+            return UnreadableSaves.KeepAside(store, recovery, main, "Unreadable");
         }
     }
 
@@ -216,7 +269,7 @@ public sealed class ConvertibleSaveManager : ISaveManager
         }
     }
 
-    (bool Loaded, bool Restored) LoadChain(string main, string backup, string recovery)
+    (bool Loaded, bool Restored) LoadChain(string main, string backup, string recovery, bool recoveryStuck)
     {
         try
         {
@@ -227,7 +280,8 @@ public sealed class ConvertibleSaveManager : ISaveManager
                 if (loaders[^1].Load(main))
                 {
                     Log.Info($"Create save game version {version}");
-                    store.Delete(recovery);
+                    // A recovery copy that could not be used is then the only copy left.
+                    if (!recoveryStuck) store.Delete(recovery);
                     return (true, false);
                 }
                 Log.Error($"Failed to create save game version {version}");
@@ -279,6 +333,18 @@ public sealed class ConvertibleSaveManager : ISaveManager
             Log.Error($"Cannot restore {main} from {backup}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// True when something other than a save file stands in the place of <paramref name="name"/>; the
+    /// first time, one error line names it and says what follows.
+    /// </summary>
+    bool Blocked(string name, string consequence)
+    {
+        var kind = store.Kind(name);
+        if (kind is not (FileKind.Folder or FileKind.Special)) return false;
+        if (reported.Add(name)) Log.Error(RegularFile.Refusal(kind, store.Location(name), "a save file", consequence));
+        return true;
     }
 
     void DeleteQuietly(string name)

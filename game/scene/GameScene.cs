@@ -166,15 +166,27 @@ public partial class GameScene : BaseSceneController<GameContext, GamePresenter>
         return barTween.ToTask();
     }
 
-    /// <summary>A damaged save's top level is brought back to 1 … number of levels + 1.</summary>
+    /// <summary>
+    /// A damaged save's progress is brought back into the catalogue (the top level to 1 … number of
+    /// levels + 1, the level being played to 0 … number + 1, the last completed one to 0 … number), and
+    /// what was clamped is saved at once.
+    /// </summary>
     void ClampProgress(GameData data)
     {
         var count = Context?.LevelRepository?.LevelNumber ?? 0;
-        var top = Math.Clamp(data.LevelTop, 1, count + 1);
-        if (top == data.LevelTop) return;
-        Log.Error($"[GameScene] The saved top level {Text(data.LevelTop)} is outside 1 … {Text(count + 1)}; it is now {Text(top)}");
-        data.LevelTop = top;
-        Save();
+        var changed = Clamp("top level", data.LevelTop, 1, count + 1, v => data.LevelTop = v);
+        changed |= Clamp("current level", data.CurrentLevelPlaying, 0, count + 1, v => data.CurrentLevelPlaying = v);
+        changed |= Clamp("last completed level", data.LastCompletedLevelOrder, 0, count, v => data.LastCompletedLevelOrder = v);
+        if (changed) Save();
+    }
+
+    static bool Clamp(string what, int saved, int min, int max, Action<int> set)
+    {
+        var value = Math.Clamp(saved, min, max);
+        if (value == saved) return false;
+        Log.Error($"[GameScene] The saved {what} {Text(saved)} is outside {Text(min)} … {Text(max)}; it is now {Text(value)}");
+        set(value);
+        return true;
     }
 
     public void HandlerChangeAdLocationAppOpen(string location) => AdLocationAppOpen = location ?? "";

@@ -30,12 +30,19 @@ public static class JsonTree
         }
         catch (DecoderFallbackException)
         {
-            throw new JsonException("the text is not valid UTF-8");
+            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"the text is not valid UTF-8 (line {LineOfInvalidUtf8(utf8)})"));
         }
         return Parse(text);
     }
 
     public static JsonNode Parse(string text) => new Reader(text).ReadDocument();
+
+    static int LineOfInvalidUtf8(ReadOnlySpan<byte> utf8)
+    {
+        var chars = new char[utf8.Length];
+        System.Text.Unicode.Utf8.ToUtf16(utf8, chars, out var valid, out _, replaceInvalidSequences: false);
+        return utf8[..valid].Count((byte)'\n') + 1;
+    }
 
     sealed class Reader(string text)
     {

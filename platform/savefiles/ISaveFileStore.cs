@@ -1,3 +1,5 @@
+using Platform.Storage;
+
 namespace Platform.SaveFiles;
 
 /// <summary>
@@ -7,15 +9,22 @@ namespace Platform.SaveFiles;
 /// </summary>
 public interface ISaveFileStore
 {
+    /// <summary>True when the entry is there as a regular file; anything else in its place is no entry.</summary>
     bool Exists(string name);
 
-    /// <summary>Removes the entry; a missing entry is no error.</summary>
+    /// <summary>What stands where the entry would be: a folder or a pipe there is not an entry and is never read.</summary>
+    FileKind Kind(string name);
+
+    /// <summary>Where the entry is kept, for log lines.</summary>
+    string Location(string name);
+
+    /// <summary>Removes the entry; a missing entry (or something that is not one) is no error and is left alone.</summary>
     void Delete(string name);
 
     /// <summary>Replaces <paramref name="to"/> with a copy of <paramref name="from"/>; a missing source is a <see cref="FileNotFoundException"/>.</summary>
     void Copy(string from, string to);
 
-    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing it; a missing source does nothing.</summary>
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing it; a missing source (or something that is not an entry) does nothing.</summary>
     void Move(string from, string to);
 
     /// <summary>Names of the stored entries, in ordinal order.</summary>

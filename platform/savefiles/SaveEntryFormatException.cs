@@ -13,4 +13,7 @@ public sealed class SaveEntryFormatException : IOException
 
     /// <summary>The values left out of <see cref="Salvaged"/>, by member path ("PlayerSave.TopLevel").</summary>
     public IReadOnlyList<string> Dropped { get; init; } = [];
+
+    /// <summary>The entry decodes, but gives no value of the record: <see cref="Salvaged"/> is the fresh record it reads as.</summary>
+    public bool HoldsNoValues { get; init; }
 }

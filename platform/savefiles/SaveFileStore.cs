@@ -5,10 +5,13 @@ namespace Platform.SaveFiles;
 /// <summary>
 /// Save entries as files in the "saves" subfolder of the data folder. Writes and copies go through a
 /// temporary file and a rename, so a crash leaves either the old or the new entry, never half of one.
+/// Entries are read without waiting and only as regular files of at most <see cref="MaxEntryBytes"/>:
+/// a folder or a pipe in an entry's place is no entry.
 /// </summary>
 public sealed class SaveFileStore : ISaveFileStore
 {
     public const string SubFolder = "saves";
+    public const int MaxEntryBytes = 16 << 20;
     const string TempPattern = ".*.tmp";
 
     /// <summary>A store in the running engine's data folder.</summary>
@@ -26,14 +29,18 @@ public sealed class SaveFileStore : ISaveFileStore
 
     public string Folder { get; }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name) => Kind(name) == FileKind.Regular;
+
+    public FileKind Kind(string name) => RegularFile.KindOf(PathOf(name));
+
+    public string Location(string name) => PathOf(name);
 
     public void Delete(string name)
     {
         var path = PathOf(name);
         Guard(name, () =>
         {
-            if (File.Exists(path)) File.Delete(path);
+            if (RegularFile.KindOf(path) == FileKind.Regular) File.Delete(path);
         });
     }
 
@@ -43,7 +50,7 @@ public sealed class SaveFileStore : ISaveFileStore
         var target = PathOf(to, nameof(to));
         Guard(from, () =>
         {
-            var bytes = File.ReadAllBytes(source);
+            var bytes = Read(from, source);
             AtomicFile.WriteAllBytes(target, bytes);
         });
     }
@@ -54,7 +61,7 @@ public sealed class SaveFileStore : ISaveFileStore
         var target = PathOf(to, nameof(to));
         Guard(from, () =>
         {
-            if (File.Exists(source)) File.Move(source, target, overwrite: true);
+            if (RegularFile.KindOf(source) == FileKind.Regular) File.Move(source, target, overwrite: true);
         });
     }
 
@@ -83,12 +90,12 @@ public sealed class SaveFileStore : ISaveFileStore
     {
         ArgumentNullException.ThrowIfNull(settings);
         var path = PathOf(name);
-        var bytes = Guard(name, () => File.ReadAllBytes(path));
+        var bytes = Guard(name, () => Read(name, path));
         string text;
         try
         {
             if (settings.Encrypt) bytes = settings.RequireCipher().Decrypt(bytes);
-            text = settings.EncodingOrDefault.GetString(bytes);
+            text = Decode(bytes, settings.EncodingOrDefault);
         }
         catch (Exception e) when (e is System.Text.DecoderFallbackException or System.Security.Cryptography.CryptographicException or ArgumentException)
         {
@@ -100,8 +107,27 @@ public sealed class SaveFileStore : ISaveFileStore
     public Stream OpenRead(string name)
     {
         var path = PathOf(name);
-        return Guard(name, () => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read));
+        return new MemoryStream(Guard(name, () => Read(name, path)), writable: false);
     }
+
+    /// <summary>The bytes of a regular file; a missing one is a <see cref="FileNotFoundException"/>, anything else in its place an I/O error.</summary>
+    static byte[] Read(string name, string path)
+    {
+        var kind = RegularFile.TryReadAllBytes(path, out var bytes, MaxEntryBytes);
+        return kind switch
+        {
+            FileKind.Regular => bytes,
+            FileKind.Missing => throw new FileNotFoundException($"Save entry \"{name}\" does not exist.", path),
+            FileKind.Folder => throw new IOException($"Save entry \"{name}\": {path} is a folder, not a save file"),
+            _ => throw new IOException($"Save entry \"{name}\": {path} is not a regular file (a pipe or a socket)"),
+        };
+    }
+
+    // A byte-order mark that an editor put before UTF-8 text is no part of it.
+    static string Decode(byte[] bytes, System.Text.Encoding encoding) =>
+        encoding is System.Text.UTF8Encoding && bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])
+            ? encoding.GetString(bytes, 3, bytes.Length - 3)
+            : encoding.GetString(bytes);
 
     string PathOf(string name, string paramName = "name") => Path.Combine(Folder, SaveEntryName.Require(name, paramName));
 

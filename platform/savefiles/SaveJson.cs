@@ -23,12 +23,15 @@ public static class SaveJson
     /// <summary>
     /// Decodes <paramref name="text"/>; anything that is not a <typeparamref name="T"/> is a
     /// <see cref="SaveEntryFormatException"/>, which carries what could still be read of a JSON object.
+    /// So is an object that gives no value of the record at all (<c>{"PlayerSave":null}</c>, <c>{"PlayerSave":{}}</c>):
+    /// it carries the fresh record it reads as.
     /// </summary>
     public static T Deserialize<T>(string text, string entryName = "") where T : class
     {
+        T root;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            root = JsonSerializer.Deserialize<T>(text, Options)
                 ?? throw new SaveEntryFormatException(entryName, $"Save entry \"{entryName}\" holds null.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
@@ -40,5 +43,9 @@ public static class SaveJson
                 Dropped = partial is null ? [] : dropped,
             };
         }
+        // Every entry this format writes gives all of its record's values; one that gives none holds no saved data.
+        if (!SaveSalvage.HoldsValues(text, typeof(T)))
+            throw new SaveEntryFormatException(entryName, $"Save entry \"{entryName}\" holds no saved values.") { Salvaged = root, HoldsNoValues = true };
+        return root;
     }
 }

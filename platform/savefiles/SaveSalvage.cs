@@ -32,6 +32,35 @@ internal static class SaveSalvage
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="text"/> gives at least one value of the record: a member of the record
+    /// that is not null and, for a nested record, itself gives a value. Names of no member (a "$type")
+    /// count for nothing.
+    /// </summary>
+    public static bool HoldsValues(string text, Type type)
+    {
+        try
+        {
+            return JsonNode.Parse(text) is not JsonObject root || HoldsValues(root, type);
+        }
+        catch (Exception e) when (IsReadError(e))
+        {
+            // Text that decoded as a whole but not as plain nodes (a repeated name) is not called empty.
+            return true;
+        }
+    }
+
+    static bool HoldsValues(JsonObject obj, Type type)
+    {
+        foreach (var (name, value) in obj)
+        {
+            if (value is null || MemberType(type, name) is not { } memberType) continue;
+            if (value is JsonObject inner && IsRecord(memberType) && !HoldsValues(inner, memberType)) continue;
+            return true;
+        }
+        return false;
+    }
+
     static bool IsReadError(Exception e) =>
         e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException;
 

@@ -1,5 +1,8 @@
+using System.Text;
 using System.Text.Json;
+using Platform.Json;
 using Platform.Logging;
+using Platform.Storage;
 
 namespace Platform.Sdk;
 
@@ -55,10 +58,10 @@ public sealed record SdkSettings
         var defaults = new SdkSettings();
         if (dataFolder is null) return defaults;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return defaults;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (RegularFile.Read(path, Tag, "a settings file", "the placeholder settings are used", out var text) != FileKind.Regular) return defaults;
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind == JsonValueKind.Object) return Read(doc.RootElement, defaults);
             Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
         }
@@ -66,9 +69,13 @@ public sealed record SdkSettings
         {
             Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
         }
+        catch (DecoderFallbackException)
+        {
+            Log.Error($"{Tag} {FileName} is not UTF-8 text; using the placeholder settings");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}: {e.Message}); using the placeholder settings");
         }
         return defaults;
     }
@@ -102,7 +109,7 @@ public sealed record SdkSettings
 
     static JsonElement? Section(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var v)) return null;
+        if (!JsonText.TryGetMember(root, name, out var v)) return null;
         if (v.ValueKind == JsonValueKind.Object) return v;
         Invalid(name, "an object");
         return null;
@@ -110,15 +117,15 @@ public sealed record SdkSettings
 
     static string Text(JsonElement? section, string path, string name, string fallback)
     {
-        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!;
+        if (section is not { } s || !JsonText.TryGetMember(s, name, out var v)) return fallback;
+        if (JsonText.TryGetString(v, out var text) && !string.IsNullOrWhiteSpace(text)) return text;
         Invalid(path, "a non-empty text");
         return fallback;
     }
 
     static bool Flag(JsonElement? section, string path, string name, bool fallback)
     {
-        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
+        if (section is not { } s || !JsonText.TryGetMember(s, name, out var v)) return fallback;
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
         Invalid(path, "true or false");
         return fallback;
@@ -126,29 +133,31 @@ public sealed record SdkSettings
 
     static SdkResponse Answer(JsonElement? section, string path, string name, SdkResponse fallback)
     {
-        if (section is not { } s || !s.TryGetProperty(name, out var v)) return fallback;
+        if (section is not { } s || !JsonText.TryGetMember(s, name, out var v)) return fallback;
         if (v.ValueKind != JsonValueKind.Object)
         {
             Invalid(path, "an answer object");
             return fallback;
         }
         var outcome = SdkOutcome.Succeed;
-        if (v.TryGetProperty("outcome", out var o))
+        if (JsonText.TryGetMember(v, "outcome", out var o))
         {
-            if (o.ValueKind != JsonValueKind.String || !Enum.TryParse(o.GetString(), ignoreCase: true, out outcome) || !Enum.IsDefined(outcome))
+            if (!JsonText.TryGetString(o, out var outcomeName) || !Enum.TryParse(outcomeName, ignoreCase: true, out outcome) || !Enum.IsDefined(outcome))
             {
                 Invalid(path + ".outcome", "\"succeed\", \"fail\" or \"never\"");
                 return fallback;
             }
         }
         var delay = 0;
-        if (v.TryGetProperty("delayMilliseconds", out var ms) && !(ms.ValueKind == JsonValueKind.Number && ms.TryGetInt32(out delay) && delay is >= 0 and <= 600_000))
+        if (JsonText.TryGetMember(v, "delayMilliseconds", out var ms) && !(ms.ValueKind == JsonValueKind.Number && ms.TryGetInt32(out delay) && delay is >= 0 and <= 600_000))
         {
             Invalid(path + ".delayMilliseconds", "a whole number of milliseconds from 0 to 600000");
             delay = 0;
         }
-        var code = v.TryGetProperty("errorCode", out var c) && c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out var n) ? n : 1;
-        var message = v.TryGetProperty("message", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString() ?? "" : "";
+        var code = JsonText.TryGetMember(v, "errorCode", out var c) && c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out var n) ? n : 1;
+        var message = "";
+        if (JsonText.TryGetMember(v, "message", out var m) && m.ValueKind == JsonValueKind.String && !JsonText.TryGetString(m, out message))
+            Invalid(path + ".message", "valid text");
         var response = outcome switch
         {
             SdkOutcome.Fail => SdkResponse.Fail(code, message),
@@ -159,5 +168,5 @@ public sealed record SdkSettings
     }
 
     static void Invalid(string name, string expected) =>
-        Log.Error($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+        Log.Error($"{Tag} Setting \"{name}\" of {FileName} must be {expected}; using the default");
 }

@@ -48,21 +48,9 @@ public sealed class Skeleton
 
     public Bone? RootBone => _bones.Length > 0 ? _bones[0] : null;
 
-    public Bone? FindBone(string? name)
-    {
-        if (name is null) return null;
-        foreach (var b in _bones)
-            if (string.Equals(b.Name, name, StringComparison.Ordinal)) return b;
-        return null;
-    }
+    public Bone? FindBone(string? name) => Data.FindBone(name) is { } bone ? _bones[bone.Index] : null;
 
-    public Slot? FindSlot(string? name)
-    {
-        if (name is null) return null;
-        foreach (var s in _slotsBySetupOrder)
-            if (string.Equals(s.Name, name, StringComparison.Ordinal)) return s;
-        return null;
-    }
+    public Slot? FindSlot(string? name) => Data.FindSlot(name) is { } slot ? _slotsBySetupOrder[slot.Index] : null;
 
     /// <summary>
     /// Makes a skin current. Coming from no skin, every slot shows its setup attachment from the new

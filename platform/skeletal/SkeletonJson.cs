@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Platform.Json;
 using Platform.Rendering;
 
 namespace Platform.Skeletal;
@@ -18,11 +19,16 @@ namespace Platform.Skeletal;
 /// </code>
 /// Bones list parents before children; slots are listed in draw order; a region names a sprite of the
 /// atlas (the attachment's name when left out) and its size defaults to the region's. <c>scale</c>
-/// (default 0.01: 100 pixels per world unit) turns pixels into skeleton units.
+/// (default 0.01: 100 pixels per world unit) turns pixels into skeleton units. The file is read as the
+/// templates are (<see cref="JsonTree"/>, names and texts that are not valid text refused by name), so
+/// every fault is a <see cref="FormatException"/>; names are looked up by dictionary, and a file of more
+/// than <see cref="MaxBones"/> bones or <see cref="MaxSlots"/> slots is refused.
 /// </summary>
 public static class SkeletonJson
 {
     public const float DefaultScale = 0.01f;
+    public const int MaxBones = 10_000;
+    public const int MaxSlots = 10_000;
 
     /// <summary>
     /// Parses a skeleton file; throws <see cref="FormatException"/> naming the fault when it is broken.
@@ -31,14 +37,23 @@ public static class SkeletonJson
     /// </summary>
     public static SkeletonData Read(string json, string name, Func<string, string, Sprite?>? regionOf = null, Action<string>? warn = null)
     {
+        JsonNode root;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            return new Reader(name, regionOf, warn).Read(doc.RootElement);
+            root = JsonTree.Parse(json);
         }
         catch (JsonException e)
         {
             throw new FormatException($"not JSON: {e.Message}", e);
+        }
+        try
+        {
+            return new Reader(name, regionOf, warn).Read(root);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or OverflowException or IndexOutOfRangeException)
+        {
+            // Every shape is checked where it is read; this only keeps a missed one from escaping as a crash.
+            throw new FormatException($"the file has a shape that cannot be read ({e.Message})", e);
         }
     }
 
@@ -46,84 +61,92 @@ public static class SkeletonJson
     {
         readonly List<BoneData> _bones = new();
         readonly List<SlotData> _slots = new();
+        readonly Dictionary<string, BoneData> _bonesByName = new(StringComparer.Ordinal);
+        readonly Dictionary<string, SlotData> _slotsByName = new(StringComparer.Ordinal);
         float _scale = DefaultScale;
         readonly string _name = name;
         string _atlas = name;
 
-        public SkeletonData Read(JsonElement root)
+        public SkeletonData Read(JsonNode root)
         {
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold an object");
             if (root.TryGetProperty("scale", out var scale)) _scale = Positive(scale, "scale");
             if (root.TryGetProperty("atlas", out var atlas)) _atlas = Text(atlas, "atlas");
-            foreach (var (b, where) in Items(root, "bones")) ReadBone(b, where);
-            foreach (var (s, where) in Items(root, "slots")) ReadSlot(s, where);
+            foreach (var (b, where) in Items(root, "bones", MaxBones)) ReadBone(b, where);
+            foreach (var (s, where) in Items(root, "slots", MaxSlots)) ReadSlot(s, where);
             var skins = new List<Skin>();
+            var skinNames = new HashSet<string>(StringComparer.Ordinal);
             foreach (var (s, where) in Items(root, "skins"))
             {
                 var skin = ReadSkin(s, where);
-                if (skins.Exists(k => k.Name == skin.Name)) throw new FormatException($"{where}: skin '{skin.Name}' is defined twice");
+                if (!skinNames.Add(skin.Name)) throw new FormatException($"{where}: skin '{skin.Name}' is defined twice");
                 skins.Add(skin);
             }
             var animations = new List<Animation>();
+            var animationNames = new HashSet<string>(StringComparer.Ordinal);
             foreach (var (a, where) in Items(root, "animations"))
             {
                 var animation = ReadAnimation(a, where);
-                if (animations.Exists(k => k.Name == animation.Name)) throw new FormatException($"{where}: animation '{animation.Name}' is defined twice");
+                if (!animationNames.Add(animation.Name)) throw new FormatException($"{where}: animation '{animation.Name}' is defined twice");
                 animations.Add(animation);
             }
             return new SkeletonData(_name, _bones, _slots, skins, animations);
         }
 
-        void ReadBone(JsonElement b, string where)
+        void ReadBone(JsonNode b, string where)
         {
             var boneName = Name(b, where);
-            if (_bones.Exists(x => x.Name == boneName)) throw new FormatException($"{where}: bone '{boneName}' is defined twice");
+            if (_bonesByName.ContainsKey(boneName)) throw new FormatException($"{where}: bone '{boneName}' is defined twice");
             BoneData? parent = null;
             if (b.TryGetProperty("parent", out var p))
             {
                 var parentName = Text(p, $"{where}.parent");
-                parent = _bones.Find(x => x.Name == parentName) ?? throw new FormatException($"bone '{boneName}': parent '{parentName}' is not a bone listed before it");
+                parent = _bonesByName.GetValueOrDefault(parentName) ?? throw new FormatException($"bone '{boneName}': parent '{parentName}' is not a bone listed before it");
             }
-            _bones.Add(new BoneData(_bones.Count, boneName, parent)
+            var bone = new BoneData(_bones.Count, boneName, parent)
             {
                 X = Number(b, "x", 0f, where) * _scale,
                 Y = Number(b, "y", 0f, where) * _scale,
                 Rotation = Number(b, "rotation", 0f, where),
                 ScaleX = Number(b, "scaleX", 1f, where),
                 ScaleY = Number(b, "scaleY", 1f, where),
-            });
+            };
+            _bones.Add(bone);
+            _bonesByName.Add(boneName, bone);
         }
 
-        void ReadSlot(JsonElement s, string where)
+        void ReadSlot(JsonNode s, string where)
         {
             var slotName = Name(s, where);
-            if (_slots.Exists(x => x.Name == slotName)) throw new FormatException($"{where}: slot '{slotName}' is defined twice");
-            var boneName = b(s, where);
-            var bone = _bones.Find(x => x.Name == boneName) ?? throw new FormatException($"slot '{slotName}': bone '{boneName}' does not exist");
-            _slots.Add(new SlotData(_slots.Count, slotName, bone)
+            if (_slotsByName.ContainsKey(slotName)) throw new FormatException($"{where}: slot '{slotName}' is defined twice");
+            var boneName = s.TryGetProperty("bone", out var v) ? Text(v, $"{where}.bone") : throw new FormatException($"{where}: a slot needs a bone");
+            var bone = _bonesByName.GetValueOrDefault(boneName) ?? throw new FormatException($"slot '{slotName}': bone '{boneName}' does not exist");
+            var slot = new SlotData(_slots.Count, slotName, bone)
             {
                 AttachmentName = s.TryGetProperty("attachment", out var a) && a.ValueKind != JsonValueKind.Null ? Text(a, $"{where}.attachment") : null,
                 Color = s.TryGetProperty("color", out var c) ? ReadColor(c, $"{where}.color") : Color.White,
-            });
-
-            static string b(JsonElement s, string where) =>
-                s.TryGetProperty("bone", out var v) ? Text(v, $"{where}.bone") : throw new FormatException($"{where}: a slot needs a bone");
+            };
+            _slots.Add(slot);
+            _slotsByName.Add(slotName, slot);
         }
 
-        Skin ReadSkin(JsonElement s, string where)
+        Skin ReadSkin(JsonNode s, string where)
         {
             var skin = new Skin(Name(s, where));
             if (!s.TryGetProperty("attachments", out var bySlot)) return skin;
             foreach (var slotProperty in Members(bySlot, $"skin '{skin.Name}'"))
             {
-                var slot = FindSlot(slotProperty.Name, $"skin '{skin.Name}'");
+                var slot = FindSlot(MemberName(slotProperty, $"skin '{skin.Name}'"), $"skin '{skin.Name}'");
                 foreach (var a in Members(slotProperty.Value, $"skin '{skin.Name}' slot '{slot.Name}'"))
-                    skin.SetAttachment(slot.Index, a.Name, ReadAttachment(a.Name, a.Value, $"skin '{skin.Name}' slot '{slot.Name}' attachment '{a.Name}'"));
+                {
+                    var attachmentName = MemberName(a, $"skin '{skin.Name}' slot '{slot.Name}'");
+                    skin.SetAttachment(slot.Index, attachmentName, ReadAttachment(attachmentName, a.Value, $"skin '{skin.Name}' slot '{slot.Name}' attachment '{attachmentName}'"));
+                }
             }
             return skin;
         }
 
-        RegionAttachment ReadAttachment(string attachmentName, JsonElement a, string where)
+        RegionAttachment ReadAttachment(string attachmentName, JsonNode a, string where)
         {
             if (a.ValueKind != JsonValueKind.Object) throw new FormatException($"{where} must be an object");
             var regionName = a.TryGetProperty("region", out var r) ? Text(r, $"{where}.region") : attachmentName;
@@ -142,7 +165,7 @@ public static class SkeletonJson
             };
         }
 
-        Animation ReadAnimation(JsonElement a, string where)
+        Animation ReadAnimation(JsonNode a, string where)
         {
             var animationName = Name(a, where);
             where = $"animation '{animationName}'";
@@ -151,11 +174,13 @@ public static class SkeletonJson
             {
                 foreach (var bp in Members(bones, where))
                 {
-                    var bone = _bones.Find(x => x.Name == bp.Name) ?? throw new FormatException($"{where}: bone '{bp.Name}' does not exist");
+                    var boneName = MemberName(bp, where);
+                    var bone = _bonesByName.GetValueOrDefault(boneName) ?? throw new FormatException($"{where}: bone '{boneName}' does not exist");
                     foreach (var tp in Members(bp.Value, $"{where} bone '{bone.Name}'"))
                     {
-                        var at = $"{where} bone '{bone.Name}' {tp.Name}";
-                        timelines.Add(tp.Name switch
+                        var timeline = MemberName(tp, $"{where} bone '{bone.Name}'");
+                        var at = $"{where} bone '{bone.Name}' {timeline}";
+                        timelines.Add(timeline switch
                         {
                             "rotate" => ReadKeys(tp.Value, at, 1, (k, v) => v[0] = Number(k, "angle", 0f, at), (t, v, c) => new RotateTimeline(bone.Index, t, v, c)),
                             "translate" => ReadKeys(tp.Value, at, 2, (k, v) => (v[0], v[1]) = (Number(k, "x", 0f, at) * _scale, Number(k, "y", 0f, at) * _scale), (t, v, c) => new TranslateTimeline(bone.Index, t, v, c)),
@@ -169,11 +194,12 @@ public static class SkeletonJson
             {
                 foreach (var sp in Members(slots, where))
                 {
-                    var slot = FindSlot(sp.Name, where);
+                    var slot = FindSlot(MemberName(sp, where), where);
                     foreach (var tp in Members(sp.Value, $"{where} slot '{slot.Name}'"))
                     {
-                        var at = $"{where} slot '{slot.Name}' {tp.Name}";
-                        timelines.Add(tp.Name switch
+                        var timeline = MemberName(tp, $"{where} slot '{slot.Name}'");
+                        var at = $"{where} slot '{slot.Name}' {timeline}";
+                        timelines.Add(timeline switch
                         {
                             "color" => ReadKeys(tp.Value, at, 4, (k, v) => WriteColor(k.TryGetProperty("color", out var c) ? ReadColor(c, $"{at}.color") : Color.White, v), (t, v, c) => new ColorTimeline(slot.Index, t, v, c)),
                             "attachment" => ReadAttachmentKeys(tp.Value, at, slot.Index),
@@ -186,7 +212,7 @@ public static class SkeletonJson
             return new Animation(animationName, timelines, duration);
         }
 
-        static Timeline ReadKeys(JsonElement keys, string where, int stride, Action<JsonElement, float[]> value, Func<float[], float[], CurveType[], Timeline> make)
+        static Timeline ReadKeys(JsonNode keys, string where, int stride, Action<JsonNode, float[]> value, Func<float[], float[], CurveType[], Timeline> make)
         {
             var list = KeyList(keys, where);
             var times = new float[list.Count];
@@ -204,7 +230,7 @@ public static class SkeletonJson
             return make(times, values, curves);
         }
 
-        static Timeline ReadAttachmentKeys(JsonElement keys, string where, int slotIndex)
+        static Timeline ReadAttachmentKeys(JsonNode keys, string where, int slotIndex)
         {
             var list = KeyList(keys, where);
             var times = new float[list.Count];
@@ -217,10 +243,10 @@ public static class SkeletonJson
             return new AttachmentTimeline(slotIndex, times, names);
         }
 
-        static List<JsonElement> KeyList(JsonElement keys, string where)
+        static List<JsonNode> KeyList(JsonNode keys, string where)
         {
             if (keys.ValueKind != JsonValueKind.Array || keys.GetArrayLength() == 0) throw new FormatException($"{where} must be a list of at least one key");
-            var list = new List<JsonElement>();
+            var list = new List<JsonNode>();
             foreach (var k in keys.EnumerateArray())
             {
                 if (k.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: a key must be an object");
@@ -229,7 +255,7 @@ public static class SkeletonJson
             return list;
         }
 
-        static float KeyTime(JsonElement k, string where, float previous)
+        static float KeyTime(JsonNode k, string where, float previous)
         {
             var time = Number(k, "time", 0f, where);
             if (time < 0f) throw new FormatException($"{where}: key time {Format(time)} is negative");
@@ -237,7 +263,7 @@ public static class SkeletonJson
             return time;
         }
 
-        static CurveType ReadCurve(JsonElement k, string where)
+        static CurveType ReadCurve(JsonNode k, string where)
         {
             if (!k.TryGetProperty("curve", out var c)) return CurveType.Linear;
             return Text(c, $"{where}.curve") switch
@@ -249,56 +275,70 @@ public static class SkeletonJson
         }
 
         SlotData FindSlot(string slotName, string where) =>
-            _slots.Find(x => x.Name == slotName) ?? throw new FormatException($"{where}: slot '{slotName}' does not exist");
+            _slotsByName.GetValueOrDefault(slotName) ?? throw new FormatException($"{where}: slot '{slotName}' does not exist");
     }
 
-    static IEnumerable<(JsonElement Item, string Where)> Items(JsonElement root, string list)
+    static List<(JsonNode Item, string Where)> Items(JsonNode root, string list, int max = int.MaxValue)
     {
-        if (!root.TryGetProperty(list, out var items)) yield break;
+        var result = new List<(JsonNode, string)>();
+        if (!root.TryGetProperty(list, out var items)) return result;
         if (items.ValueKind != JsonValueKind.Array) throw new FormatException($"'{list}' must be a list");
+        if (items.GetArrayLength() > max) throw new FormatException($"'{list}' has {items.GetArrayLength()} entries; at most {max} are read");
         var i = 0;
         foreach (var item in items.EnumerateArray())
         {
             var where = $"{list}[{i++}]";
             if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"{where} must be an object");
-            yield return (item, where);
+            result.Add((item, where));
         }
+        return result;
     }
 
-    static IEnumerable<JsonProperty> Members(JsonElement obj, string where) =>
+    static ReadOnlySpan<JsonMember> Members(JsonNode obj, string where) =>
         obj.ValueKind == JsonValueKind.Object ? obj.EnumerateObject() : throw new FormatException($"{where} must be an object");
 
-    static string Name(JsonElement e, string where)
+    static string MemberName(JsonMember member, string where) =>
+        JsonText.TryGetName(member, out var name) ? name : throw new FormatException($"{where}: a name is not valid text");
+
+    static string Name(JsonNode e, string where)
     {
         var n = e.TryGetProperty("name", out var v) ? Text(v, $"{where}.name") : "";
         return n.Length > 0 ? n : throw new FormatException($"{where} has no name");
     }
 
-    static string Text(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException($"{where} must be a text");
-
-    static float Number(JsonElement obj, string property, float fallback, string where)
+    static string Text(JsonNode v, string where)
     {
-        if (!obj.TryGetProperty(property, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle())) throw new FormatException($"{where}.{property} must be a number");
-        return v.GetSingle();
+        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"{where} must be a text");
+        return JsonText.TryGetString(v, out var text) ? text : throw new FormatException($"{where} is not valid text");
     }
 
-    static float Positive(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && float.IsFinite(f) && f > 0 ? f : throw new FormatException($"{where} must be a positive number");
+    static float Number(JsonNode obj, string property, float fallback, string where)
+    {
+        if (!obj.TryGetProperty(property, out var v)) return fallback;
+        return Finite(v, out var f) ? f : throw new FormatException($"{where}.{property} must be a number");
+    }
 
-    static float NonNegative(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && float.IsFinite(f) && f >= 0 ? f : throw new FormatException($"{where} must be a number of 0 or more");
+    static bool Finite(JsonNode v, out float value)
+    {
+        value = 0f;
+        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value);
+    }
 
-    static Color ReadColor(JsonElement v, string where)
+    static float Positive(JsonNode v, string where) =>
+        Finite(v, out var f) && f > 0 ? f : throw new FormatException($"{where} must be a positive number");
+
+    static float NonNegative(JsonNode v, string where) =>
+        Finite(v, out var f) && f >= 0 ? f : throw new FormatException($"{where} must be a number of 0 or more");
+
+    static Color ReadColor(JsonNode v, string where)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is not (3 or 4)) throw new FormatException($"{where} must be 3 or 4 numbers");
         var c = new float[] { 0, 0, 0, 1 };
         var i = 0;
         foreach (var x in v.EnumerateArray())
         {
-            if (x.ValueKind != JsonValueKind.Number) throw new FormatException($"{where} must be 3 or 4 numbers");
-            c[i++] = Math.Clamp(x.GetSingle(), 0f, 1f);
+            if (!Finite(x, out var f)) throw new FormatException($"{where} must be 3 or 4 numbers");
+            c[i++] = Math.Clamp(f, 0f, 1f);
         }
         return new Color(c[0], c[1], c[2], c[3]);
     }

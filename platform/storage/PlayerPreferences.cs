@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Platform.Logging;
@@ -8,11 +7,12 @@ namespace Platform.Storage;
 /// <summary>
 /// Persistent key-value preferences (int, float, string) kept in one JSON file, written atomically on
 /// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty; a folder or
-/// pipe in the file's place is logged and left alone.
+/// pipe in the file's place is logged and left alone (the preferences are then kept in memory).
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "prefs.json";
+    const string Tag = "[Prefs]";
 
     static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
@@ -20,6 +20,7 @@ public sealed class PlayerPreferences
     readonly IWallClock _clock;
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     bool _dirty;
+    bool _refused;
 
     /// <summary>Preferences kept in the data folder; null keeps them in memory only.</summary>
     public PlayerPreferences(string? dataFolder, IWallClock? clock = null)
@@ -64,7 +65,7 @@ public sealed class PlayerPreferences
     /// <summary>Writes the preferences when anything changed since the last save.</summary>
     public void Save()
     {
-        if (_path is null || !_dirty) return;
+        if (_path is null || _refused || !_dirty) return;
         var root = new JsonObject();
         foreach (var (key, value) in _values)
         {
@@ -97,23 +98,15 @@ public sealed class PlayerPreferences
         if (_path is null) return;
         try
         {
-            switch (RegularFile.TryReadAllText(_path, out var text))
-            {
-                case FileKind.Missing:
-                    return;
-                case FileKind.Folder:
-                    Log.Error($"[Prefs] {_path} is a folder, not a preferences file; it is left alone and the preferences start empty");
-                    return;
-                case FileKind.Special:
-                    Log.Error($"[Prefs] {_path} is not a regular file (a pipe or a socket); it is left alone and the preferences start empty");
-                    return;
-            }
-            Read(text);
+            var kind = RegularFile.Read(_path, Tag, "a preferences file", "the preferences start empty", out var text);
+            if (kind == FileKind.Regular) Read(text);
+            // What stands in the file's place is not written over either: the preferences live in memory.
+            _refused = kind is FileKind.Folder or FileKind.Special;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
-            MoveAside(e.Message);
+            UnreadableFile.MoveAside(_path, _clock.UtcNow, Tag, $"Preferences file {_path}", e.Message, "starting with empty preferences");
         }
     }
 
@@ -139,21 +132,6 @@ public sealed class PlayerPreferences
                 _ => throw new JsonException($"bad kind {kind}"),
             };
         }
-    }
-
-    void MoveAside(string reason)
-    {
-        var aside = _path + ".unreadable-" + _clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(_path!, aside, overwrite: true);
-        }
-        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Prefs] Preferences file {_path} is unreadable ({reason}) and could not be moved aside to {aside} ({moveError.Message}); starting with empty preferences, the next save replaces it");
-            return;
-        }
-        Log.Error($"[Prefs] Preferences file {_path} is unreadable ({reason}); kept as {aside}, starting with empty preferences");
     }
 
     // A float out of range reads as infinity, which could never be written back.

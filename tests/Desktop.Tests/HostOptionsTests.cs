@@ -70,7 +70,6 @@ public class HostOptionsTests
         File.WriteAllText(Path.Combine(templates, "L_010_New.json"), level);
         File.WriteAllText(Path.Combine(templates, "Levels", "Garden.json"), level);
         File.WriteAllText(Path.Combine(templates, "Hand.json"), """{ "name": "Hand", "components": [ { "type": "Image" } ] }""");
-        File.WriteAllText(Path.Combine(templates, "Broken.json"), "{ not json");
         return root;
     }
 
@@ -81,13 +80,30 @@ public class HostOptionsTests
     [InlineData("l_002_new", "--level l_002_new: no level 'l_002_new'; nearest: L_002_New, L_001_New, L_010_New")]
     [InlineData("Garden", "--level Garden: no level 'Garden'; nearest: Levels/Garden, L_001_New, L_002_New")]
     [InlineData("Hand", "--level Hand: 'Hand' is a template but not a level (its root has no LevelManager); nearest: L_001_New, L_002_New, L_010_New")]
-    [InlineData("Broken", "--level Broken: 'Broken' is a template but not a level (its root has no LevelManager); nearest: L_001_New, L_002_New, L_010_New")]
     public void A_level_that_is_not_in_the_content_is_refused_with_the_nearest_ones(string address, string? expected)
     {
         var root = Content();
         var (o, _) = HostOptions.Parse(["--level", address]);
 
         Assert.Equal(expected, o!.Check(new Platform.Templates.ContentCatalog(root)));
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"L\", \"components\": [", "the text ends where a value was expected (line 1, column 31)")]
+    [InlineData("{ \"name\": \"L\",\n  \"x\": NaN }", "'N' is not the start of a value (line 2, column 8)")]
+    [InlineData("{ \"name\": \"L\",\n\n  \"x\": \"\u00ff\" }", "the text is not valid UTF-8 (line 3)")]
+    [InlineData("deep", "the nesting is deeper than 64 (line 1, column 65)")]
+    public void A_level_template_broken_as_json_is_refused_with_its_file_line_and_fault(string contents, string fault)
+    {
+        var root = Content();
+        var path = Path.Combine(root, "templates", "L_003_New.json");
+        if (contents == "deep") File.WriteAllText(path, new string('[', 100));
+        else if (contents.Contains('\u00ff')) File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(contents.Replace("\u00ff", "")), 0xFF, (byte)'"', (byte)'}']);
+        else File.WriteAllText(path, contents);
+        var (o, _) = HostOptions.Parse(["--level", "L_003_New"]);
+
+        Assert.Equal($"--level L_003_New: template 'L_003_New' ({path}) is not valid JSON: {fault}", o!.Check(new Platform.Templates.ContentCatalog(root)));
         Directory.Delete(root, recursive: true);
     }
 

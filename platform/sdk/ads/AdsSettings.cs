@@ -1,6 +1,8 @@
+using System.Text;
 using System.Text.Json;
 using Platform.Json;
 using Platform.Logging;
+using Platform.Storage;
 
 namespace Platform.Sdk.Ads;
 
@@ -51,10 +53,10 @@ public sealed record AdsSettings
         var defaults = new AdsSettings();
         if (dataFolder is null) return defaults;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return defaults;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (RegularFile.Read(path, Tag, "a settings file", "the placeholder settings are used", out var text) != FileKind.Regular) return defaults;
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
@@ -66,9 +68,13 @@ public sealed record AdsSettings
         {
             Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
         }
+        catch (DecoderFallbackException)
+        {
+            Log.Error($"{Tag} {FileName} is not UTF-8 text; using the placeholder settings");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}); using the placeholder settings");
+            Log.Error($"{Tag} Could not read {FileName} ({e.GetType().Name}: {e.Message}); using the placeholder settings");
         }
         return defaults;
     }
@@ -139,11 +145,11 @@ public sealed record AdsSettings
                 && Enum.IsDefined(kind))
                 kinds.Add(kind);
             else
-                Log.Error($"{Tag} An entry of \"{name}\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored");
+                Log.Error($"{Tag} An entry of \"{name}\" of {FileName} is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored");
         }
         return kinds;
     }
 
     static void Invalid(string name, string expected) =>
-        Log.Error($"{Tag} Setting \"{name}\" must be {expected}; using the default");
+        Log.Error($"{Tag} Setting \"{name}\" of {FileName} must be {expected}; using the default");
 }

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Platform.Logging;
+using Platform.Storage;
 
 namespace Platform.Sdk.Firebase;
 
@@ -94,14 +96,26 @@ public sealed class FirebaseRemoteConfig
             Log.Warning("[FirebaseRemoteConfig] Fetch failed: there is no data folder to read remote values from");
             Fail(-1, "no data folder");
         }
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             Log.Warning($"[FirebaseRemoteConfig] Fetch failed: {path} not found");
             Fail(-1, "server file not found");
         }
+        var text = "";
+        var read = false;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            read = RegularFile.Read(path, "[FirebaseRemoteConfig]", "a server file", "the fetch fails", out text) == FileKind.Regular;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            Log.Error($"[FirebaseRemoteConfig] Fetch failed: {path} cannot be read ({e.Message})");
+            Fail(-1, "server file unreadable");
+        }
+        if (!read) Fail(-1, "server file is not a regular file");
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -118,7 +132,7 @@ public sealed class FirebaseRemoteConfig
             }
             return values;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             // A lone surrogate in a key or a text reads as an invalid operation.
             Log.Error($"[FirebaseRemoteConfig] Fetch failed: {path} is not a JSON object of key to value ({e.Message})");

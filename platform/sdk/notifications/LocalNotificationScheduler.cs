@@ -24,7 +24,7 @@ public sealed class LocalNotificationScheduler
     LocalNotificationScheduler(Engine engine)
     {
         _engine = engine;
-        _store = new NotificationStore(engine.DataFolder);
+        _store = new NotificationStore(engine.DataFolder, engine.WallClock);
         _scheduled = _store.Load();
     }
 

@@ -6,22 +6,40 @@ using Platform.Storage;
 
 namespace Platform.Sdk.Notifications;
 
-/// <summary>The schedule in the data folder, written atomically; an unreadable file gives an empty schedule.</summary>
+/// <summary>
+/// The schedule in the data folder, written atomically. An unreadable file is moved aside and the
+/// schedule starts empty, so the next save replaces it; a folder or pipe in its place is left alone
+/// and the schedule is kept in memory.
+/// </summary>
 internal sealed class NotificationStore
 {
     public const string FileName = "notifications.json";
+    const string Tag = "[Notifications]";
+    const string Consequence = "starting with no scheduled notifications";
+
+    static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     readonly string? _path;
+    readonly IWallClock _clock;
+    bool _refused;
 
-    public NotificationStore(string? dataFolder) => _path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+    public NotificationStore(string? dataFolder, IWallClock clock)
+    {
+        _path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        _clock = clock;
+    }
 
     public List<ScheduledNotification> Load()
     {
         var result = new List<ScheduledNotification>();
-        if (_path is null || !File.Exists(_path)) return result;
+        if (_path is null) return result;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the top level is not an object");
+            var kind = RegularFile.Read(_path, Tag, "a notification schedule", Consequence, out var text);
+            // What stands in the file's place is not written over either: the schedule lives in memory.
+            _refused = kind is FileKind.Folder or FileKind.Special;
+            if (kind != FileKind.Regular) return result;
+            var root = JsonNode.Parse(text, documentOptions: ReaderOptions) as JsonObject ?? throw new JsonException("the top level is not an object");
             var list = root["scheduled"] as JsonArray ?? throw new JsonException("'scheduled' is not a list");
             foreach (var node in list)
             {
@@ -38,17 +56,17 @@ internal sealed class NotificationStore
                     o["intentData"]?.GetValue<string>()));
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Notifications] {_path} is unreadable ({e.Message}); starting with no scheduled notifications");
             result.Clear();
+            UnreadableFile.MoveAside(_path, _clock.UtcNow, Tag, _path, e.Message, Consequence);
         }
         return result;
     }
 
     public void Save(IEnumerable<ScheduledNotification> scheduled)
     {
-        if (_path is null) return;
+        if (_path is null || _refused) return;
         var list = new JsonArray();
         foreach (var n in scheduled)
         {

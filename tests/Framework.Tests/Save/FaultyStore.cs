@@ -1,4 +1,5 @@
 using Platform.SaveFiles;
+using Platform.Storage;
 
 namespace Framework.Tests.Save;
 
@@ -21,6 +22,10 @@ public sealed class FaultyStore(SaveFileStore inner) : ISaveFileStore
     public void ClearFaults() => _faults.Clear();
 
     public bool Exists(string name) => Inner.Exists(name);
+
+    public FileKind Kind(string name) => Inner.Kind(name);
+
+    public string Location(string name) => Inner.Location(name);
 
     public void Delete(string name)
     {

@@ -12,6 +12,8 @@ public class SaveManagerStartStateTests
     const string Reloading = "Error: Save Save0 restored from Save0-backup; loading it again";
     const string Saved = "Info: Succeed in saving game successfully version 0";
     const string SaveFailed = "Error: Failed to save game version 0";
+    const string LoneBackup = "Error: Save Save0 is missing; Save0-backup is put back in its place";
+    const string Denied = "Save entry \"Save0-Recovery\": Access to the path is denied.";
 
     public sealed record LoadCase(Action<SaveFixture> Arrange, string[] Files, string[] Logs, int Coins, bool? FirstLoad, int LoadCount);
 
@@ -75,6 +77,57 @@ public class SaveManagerStartStateTests
             f.PutRaw("Save0-Recovery", "{\"Coins\":\"x\"}");
         }, ["Save0=7", "Save0-unreadable-1~{\"Coins\":\"x\"}"],
             [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed, Reloading], 7, false, 1),
+        ["unreadable recovery beside a valid main"] = new(f =>
+        {
+            f.Put("Save0", 5);
+            f.Put("Save0-Recovery", 3);
+            f.Store.Fail("Copy", "Save0", Denied);
+        }, ["Save0=5", "Save0-unreadable-1=3"],
+            [$"Error: Save Save0-Recovery cannot be put in place of Save0 ({Denied}); Save0 is loaded as it is", "Error: Unreadable save Save0-Recovery kept as Save0-unreadable-1"], 5, false, 1),
+        ["unreadable recovery alone"] = new(f =>
+        {
+            f.Put("Save0-Recovery", 3);
+            f.Store.Fail("Copy", "Save0", Denied);
+        }, ["Save0-unreadable-1=3"],
+            [$"Error: Save Save0-Recovery cannot be put in place of Save0 ({Denied}); a new save is started", "Error: Unreadable save Save0-Recovery kept as Save0-unreadable-1", Created], 0, true, 1),
+        ["main that cannot be copied to the backup, with recovery"] = new(f =>
+        {
+            f.Put("Save0", 5);
+            f.Put("Save0-Recovery", 3);
+            f.Store.Fail("Copy", "Save0-backup", Denied);
+        }, ["Save0=5"],
+            [$"Error: Cannot keep Save0 as Save0-backup ({Denied}); Save0-Recovery is not put in its place and Save0 is loaded as it is"], 5, false, 1),
+        ["backup alone"] = new(f => f.Put("Save0-backup", 5), ["Save0=5"], [LoneBackup], 5, false, 1),
+        ["backup alone beside a recovery"] = new(f =>
+        {
+            f.Put("Save0-backup", 5);
+            f.Put("Save0-Recovery", 7);
+        }, ["Save0=7"], [LoneBackup], 7, false, 1),
+        ["backup alone that cannot be put back"] = new(f =>
+        {
+            f.Put("Save0-backup", 5);
+            f.Store.Fail("Move", "Save0", Denied);
+        }, ["Save0-backup=5"], [$"Error: Cannot restore Save0 from Save0-backup: {Denied}", Created], 0, true, 1),
+        ["recovery without values beside a valid main"] = new(f =>
+        {
+            f.Put("Save0", 5);
+            f.PutRaw("Save0-Recovery", "{\"Placed\":null}");
+        }, ["Save0=5", "Save0-unreadable-1~{\"Placed\":null}"],
+            [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed, Reloading], 5, false, 1),
+        ["recovery naming a type beside a valid main"] = new(f =>
+        {
+            f.Put("Save0", 5);
+            f.PutRaw("Save0-Recovery", "{\"$type\":\"System.IO.FileInfo\"}");
+        }, ["Save0=5", "Save0-unreadable-1~{\"$type\":\"System.IO.FileInfo\"}"],
+            [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed, Reloading], 5, false, 1),
+        ["main without values"] = new(f => f.PutRaw("Save0", "{}"), ["Save0~{}", "Save0-unreadable-1~{}"],
+            ["Error: Save Save0 holds no saved values; it loads as a fresh record", "Error: Unreadable save Save0 kept as Save0-unreadable-1"], 0, false, 1),
+        ["main without values beside a leftover backup"] = new(f =>
+        {
+            f.PutRaw("Save0", "{\"Placed\":null}");
+            f.Put("Save0-backup", 3);
+        }, ["Save0=3", "Save0-unreadable-1~{\"Placed\":null}"],
+            [LoadFailed, CannotLoad, "Error: Unreadable save Save0 kept as Save0-unreadable-1", FromVersion0Failed, Reloading], 3, false, 1),
         ["read failure"] = new(f =>
         {
             f.Put("Save0", 5);
@@ -153,6 +206,7 @@ public class SaveManagerStartStateTests
         [
             "Error: No space left on device    *",
             "Error: Cannot create recovery data because of full disk. Please clean up storage!",
+            "Error: Cannot keep Save0 as Save0-backup (No space left on device); saving without a backup copy",
             "Error: Save Failed Save0 No space left on device *",
             CannotLoadFull,
             SaveFailed,
@@ -194,6 +248,25 @@ public class SaveManagerStartStateTests
         f.ExpectFiles("Save0=5");
         f.ExpectLogs();
         Assert.False(f.Manager.NeedRecoverFromCorruptedSave);
+    }
+
+    [Fact]
+    public void A_recovery_copy_that_cannot_be_read_leaves_the_main_file_for_every_later_load_and_save()
+    {
+        using var f = new SaveFixture();
+        f.Put("Save0", 5);
+        f.Put("Save0-Recovery", 3);
+        f.Store.Fail("Copy", "Save0", Denied);
+        // A start through the boot scene loads twice.
+        f.Manager.Load();
+        f.Store.ClearFaults();
+        f.State.Coins = 0;
+        f.Manager.Load();
+        Assert.Equal(5, f.State.Coins);
+
+        f.State.Coins = 6;
+        f.Manager.Save();
+        f.ExpectFiles("Save0=6", "Save0-unreadable-1=3");
     }
 
     [Fact]

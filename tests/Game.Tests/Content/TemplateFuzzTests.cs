@@ -6,16 +6,18 @@ using TestSupport;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Random mutations of the repository's templates, with every game component type registered:
-/// whatever the shape, the parser answers with a template fault, never with another error.
+/// Random mutations of the repository's templates, with every game component type registered, and of
+/// its skeleton files: whatever the shape, the readers answer with their own fault, never with another
+/// error.
 /// </summary>
 public class TemplateFuzzTests
 {
     const int Inputs = 3000;
     const string Surrogate = "__lone_surrogate__";
 
-    // Written by the parser only for a shape that no check named.
+    // Written by the readers only for a shape that no check named.
     const string UnnamedShape = "the template has a shape that cannot be read";
+    const string UnnamedSkeletonShape = "the file has a shape that cannot be read";
 
     static readonly string[] Replacements =
     [
@@ -55,6 +57,39 @@ public class TemplateFuzzTests
 
         // Most mutations break something: the run did reach the parser's checks.
         Assert.InRange(faults, Inputs / 2, Inputs);
+    }
+
+    [Fact]
+    public void Mutated_real_skeletons_give_nothing_but_skeleton_faults_and_load_as_empty_skeletons()
+    {
+        using var t = new TestHost();
+        var sources = Directory.GetFiles(Path.Combine(RepositoryPaths.Content, Platform.Skeletal.SkeletonLibrary.Folder), "*.json", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal).Select(File.ReadAllText).ToList();
+        Assert.NotEmpty(sources);
+        var random = new Random(34);
+        var faults = 0;
+
+        for (var i = 0; i < Inputs; i++)
+        {
+            var input = Mutate(sources[random.Next(sources.Count)], random);
+            try
+            {
+                Platform.Skeletal.SkeletonJson.Read(input, "Fuzz");
+            }
+            catch (FormatException e)
+            {
+                faults++;
+                Assert.False(e.Message.Contains(UnnamedSkeletonShape, StringComparison.Ordinal), $"input {i} reached no named check: {e.Message}\n{input}");
+            }
+            catch (Exception e)
+            {
+                Assert.Fail($"input {i} escaped as {e.GetType().Name}: {e.Message}\n{input}");
+            }
+            // The asset a component reads never throws: a broken file is an empty skeleton.
+            if (i % 50 == 0) Platform.Skeletal.SkeletonDataAsset.FromJson("Fuzz", input).GetSkeletonData();
+        }
+
+        Assert.InRange(faults, Inputs / 4, Inputs);
     }
 
     /// <summary>One to three changes of the tree (a value replaced, a member dropped or renamed), or now and then a change of the text itself.</summary>

@@ -14,9 +14,9 @@ sealed class ContextHost : IDisposable
 {
     const string SceneName = "ContextTest";
 
-    public ContextHost(Action<TestHost>? beforeStart = null, string? contentFolder = null)
+    public ContextHost(Action<TestHost>? beforeStart = null, string? contentFolder = null, string? dataFolder = null)
     {
-        T = new TestHost(contentFolder: contentFolder);
+        T = new TestHost(contentFolder: contentFolder, dataFolder: dataFolder);
         ServiceLocator.Reset();
         GameSetup.Install(T.Engine);
         T.Engine.Scenes.Register(SceneName, (_, _) =>

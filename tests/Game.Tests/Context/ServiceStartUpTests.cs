@@ -229,6 +229,34 @@ public class ServiceStartUpFailureTests
         Assert.Contains(h.T.Logs.Messages(LogLevel.Error), m => m.Contains("Step \"notification\" failed"));
         Assert.Empty(LocalNotificationScheduler.Current.Scheduled);
     }
+
+    [Theory]
+    [InlineData(SdkSettings.FileName, """{"headerBidding":{"appKey":"\ud800"},"attribution":{"conversionData":"\ud800"}}""")]
+    [InlineData("notifications.json", """{"scheduled":[{"id":1,"channel":"default","fireTimeUtc":"2030-01-01T20:00:00Z","repeatSeconds":1e20}]}""")]
+    [InlineData("notifications.json", """{"scheduled":[{"id":1,"id":1,"channel":"default","fireTimeUtc":"2030-01-01T20:00:00Z"}]}""")]
+    public void One_bad_value_in_a_data_file_fails_no_step_and_is_named_with_its_file(string file, string json)
+    {
+        var folder = Directory.CreateTempSubdirectory("piecemeal-bad-value-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, file), json);
+            // The second start finds what the first one left.
+            for (var start = 0; start < 2; start++)
+            {
+                using var h = new ContextHost(dataFolder: folder);
+                h.StartServices();
+                Assert.True(h.Context.IsInitialized);
+                var errors = h.T.Logs.Messages(LogLevel.Error);
+                Assert.DoesNotContain(errors, m => m.Contains("Step \"", StringComparison.Ordinal));
+                if (start == 0) Assert.Contains(errors, m => m.Contains(file, StringComparison.Ordinal));
+                Assert.Single(LocalNotificationScheduler.Current.Scheduled);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
 
 public class ConsentFormTests

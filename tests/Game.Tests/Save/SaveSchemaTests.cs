@@ -123,14 +123,19 @@ public class SaveSchemaTests : IDisposable
         Assert.Equal(["L1_a", "L1_b"], file.Select(n => (string)n!));
     }
 
-    [Fact]
-    public void A_file_without_a_player_record_loads_a_fresh_one_without_first_start_set_up()
+    [Theory]
+    [InlineData("""{ "PlayerSave": null }""")]
+    [InlineData("""{ "SaveRootVersion": 0, "PlayerSave": {} }""")]
+    public void A_file_without_a_player_record_loads_a_fresh_one_without_first_start_set_up_and_is_kept_aside(string contents)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SaveFile)!);
-        File.WriteAllText(SaveFile, """{ "PlayerSave": null }""");
+        File.WriteAllText(SaveFile, contents);
         var (context, save) = Start("1.2.0", "L_001");
 
         save.Load();
+
+        Assert.True(t.Logs.Contains(LogLevel.Error, "Save Save0 holds no saved values; it loads as a fresh record"));
+        Assert.Equal(contents, File.ReadAllText(SaveFile + "-unreadable-1"));
 
         var data = context.GameData!;
         Assert.Equal(0, data.CurrentLevelPlaying);
@@ -138,6 +143,28 @@ public class SaveSchemaTests : IDisposable
         Assert.Equal("1.2.0", data.FirstAppVersion);
         Assert.Equal(Games.LevelState.Lock, context.LevelRepository!.First()!.State);
         Assert.NotNull(data.ItemLevelComplete);
+    }
+
+    [Theory]
+    [InlineData("""{"PlayerSave":null}""")]
+    [InlineData("""{"$type":"System.IO.FileInfo","PlayerSave":{}}""")]
+    public void A_recovery_copy_without_progress_never_replaces_a_readable_save(string recovery)
+    {
+        var (first, firstSave) = Start("1.0.0", "L_001");
+        firstSave.Load();
+        first.GameData!.LevelTop = 5;
+        Zindle(first).SetAmount(321, false);
+        firstSave.Save();
+        File.WriteAllText(SaveFile + "-Recovery", recovery);
+
+        var (context, save) = Start("1.0.0", "L_001");
+        save.Load();
+
+        Assert.Equal((5, 321f), (context.GameData!.LevelTop, Zindle(context).TotalAmount));
+        Assert.Equal(5, (int)JsonNode.Parse(File.ReadAllText(SaveFile))!["PlayerSave"]!["TopLevel"]!);
+        Assert.Equal(recovery, File.ReadAllText(SaveFile + "-unreadable-1"));
+        Assert.False(File.Exists(SaveFile + "-Recovery"));
+        Assert.False(File.Exists(SaveFile + "-backup"));
     }
 
     static readonly Dictionary<string, Func<GameContext, object>> Loaded = new()

@@ -107,6 +107,39 @@ public class GameSceneEntryTests
         if (savedTop != h.Data.LevelTop) Assert.True(h.T.Logs.ContainsStart(LogLevel.Error, "[GameScene] The saved top level " + savedTop.ToString(CultureInfo.InvariantCulture)));
     }
 
+    [Theory]
+    [InlineData(99999, 5, 4, "TopLevel", 78)]
+    [InlineData(5, 99999, 4, "CurrentLevel", 78)]
+    [InlineData(5, -3, 4, "CurrentLevel", 0)]
+    [InlineData(5, 5, 99999, "LastCompleteLevel", 77)]
+    public void Saved_progress_outside_the_catalogue_is_written_back_clamped_before_a_level_starts(int top, int current, int last, string field, int written)
+    {
+        var atClamp = new Dictionary<string, int>();
+        using var h = new GameHost(start: false);
+        Log.Current.AddSink(new SaveReader(h.T.DataFolder, atClamp));
+        h.Start(g =>
+        {
+            g.Data.LevelTop = top;
+            g.Data.CurrentLevelPlaying = current;
+            g.Data.LastCompletedLevelOrder = last;
+        });
+
+        Assert.Equal(77, h.Context.LevelRepository!.LevelNumber);
+        Assert.Equal(written, atClamp[field]);
+        Assert.Single(h.T.Logs.Messages(LogLevel.Error), m => m.StartsWith("[GameScene] The saved ", StringComparison.Ordinal) && m.EndsWith($"it is now {written}", StringComparison.Ordinal));
+    }
+
+    // Reads the save file as it is when the top level's template starts loading, after the clamp's save.
+    sealed class SaveReader(string dataFolder, Dictionary<string, int> read) : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (read.Count > 0 || !entry.Message.StartsWith("[Loading Scene] Preload level with order", StringComparison.Ordinal)) return;
+            var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(dataFolder, "saves", "Save0")))!["PlayerSave"]!;
+            foreach (var name in new[] { "TopLevel", "CurrentLevel", "LastCompleteLevel" }) read[name] = (int)save[name]!;
+        }
+    }
+
     [Fact]
     public void A_finger_down_anywhere_plays_the_click_once_only_after_the_entry()
     {

@@ -98,13 +98,25 @@ public class LocalNotificationSchedulerTests
     [InlineData("{ broken")]
     [InlineData("""{ "scheduled": [ { "id": 1 } ] }""")]
     [InlineData("""{ "scheduled": [ { "id": 1, "channel": "default", "fireTimeUtc": "not a date" } ] }""")]
-    public void An_unreadable_schedule_starts_empty_with_an_error(string contents)
+    [InlineData("""{ "scheduled": [ { "id": 1, "channel": "default", "fireTimeUtc": "2030-01-01T20:00:00Z", "repeatSeconds": 1e20 } ] }""")]
+    [InlineData("""{ "scheduled": [ { "id": 1, "id": 2, "channel": "default", "fireTimeUtc": "2030-01-01T20:00:00Z" } ] }""")]
+    [InlineData("""{ "scheduled": [ { "id": 1, "channel": "default\udfff", "fireTimeUtc": "2030-01-01T20:00:00Z" } ] }""")]
+    public void An_unreadable_schedule_is_kept_aside_starts_empty_and_is_replaced_by_the_next_save(string contents)
     {
         using var t = new TestHost();
         var path = Path.Combine(t.DataFolder, "notifications.json");
         File.WriteAllText(path, contents);
-        Assert.Empty(LocalNotificationScheduler.Current.Scheduled);
+        var scheduler = LocalNotificationScheduler.Current;
+        Assert.Empty(scheduler.Scheduled);
         Assert.True(t.Logs.ContainsStart(LogLevel.Error, $"[Notifications] {path} is unreadable ("));
+        var aside = Assert.Single(Directory.GetFiles(t.DataFolder, "notifications.json.unreadable-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+
+        scheduler.RegisterNotificationChannel(Channel);
+        scheduler.SendNotificationWithExplicitID(At(new DateTime(2030, 1, 1, 20, 0, 0, DateTimeKind.Utc)), "default", 0);
+        Assert.Contains("\"scheduled\"", File.ReadAllText(path), StringComparison.Ordinal);
+        using var restarted = new TestHost(dataFolder: t.DataFolder);
+        Assert.Single(LocalNotificationScheduler.Current.Scheduled);
     }
 
     [Fact]

@@ -19,6 +19,14 @@ public class SkeletonFileTests
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "go", "bones": { "a": { "rotate": [ { "time": 0, "curve": "bezier" } ] } } } ] }""", "curve 'bezier' is neither 'linear' nor 'stepped'")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "go", "bones": { "a": { "spin": [ { "time": 0 } ] } } } ] }""", "animation 'go' bone 'a' spin: unknown timeline")]
     [InlineData("""{ "scale": -1 }""", "scale must be a positive number")]
+    [InlineData("""{ "bones": [ { "name": "\ud800" } ] }""", "bones[0].name is not valid text")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a\udfff" } ] }""", "slots[0].bone is not valid text")]
+    [InlineData("""{ "atlas": "\ud800" }""", "atlas is not valid text")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a" } ], "skins": [ { "name": "default", "attachments": { "s": { "\ud800": {} } } } ] }""", "skin 'default' slot 's': a name is not valid text")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "go", "bones": { "\udfff": {} } } ] }""", "animation 'go': a name is not valid text")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a", "color": [1e39, 0, 0] } ] }""", "slots[0].color must be 3 or 4 numbers")]
+    [InlineData("""{ "bones": [ { "name": "a", "x": 1e39 } ] }""", "bones[0].x must be a number")]
+    [InlineData("""{ "bones": [ { "name": "a" } ], "animations": [ { "name": "go", "duration": -1e400 } ] }""", "animation 'go'.duration must be a number of 0 or more")]
     public void A_broken_file_is_logged_with_its_fault_and_gives_an_empty_skeleton_that_plays_nothing(string json, string fault)
     {
         using var t = new TestHost(useRepositoryContent: false);
@@ -41,6 +49,37 @@ public class SkeletonFileTests
         t.Step(3);
         Assert.Null(animation.AnimationState!.SetAnimation(0, "idle", true));
         Assert.Empty(t.Host.Renderer.CommandsOf("Broken"));
+    }
+
+    [Theory]
+    [InlineData("bones", SkeletonJson.MaxBones, true)]
+    [InlineData("bones", SkeletonJson.MaxBones + 1, false)]
+    [InlineData("slots", SkeletonJson.MaxSlots, true)]
+    [InlineData("slots", SkeletonJson.MaxSlots + 1, false)]
+    public void A_skeleton_of_up_to_ten_thousand_bones_or_slots_loads_and_a_larger_one_is_refused_as_broken(string list, int count, bool loads)
+    {
+        using var t = new TestHost(useRepositoryContent: false);
+        var bones = list == "bones" ? count : 1;
+        var slots = list == "slots" ? count : 0;
+        var json = new System.Text.StringBuilder("""{ "bones": [ { "name": "b0" }""");
+        for (var i = 1; i < bones; i++) json.Append($$""", { "name": "b{{i}}", "parent": "b{{i - 1}}" }""");
+        json.Append(""" ], "slots": [""");
+        for (var i = 0; i < slots; i++) json.Append(i == 0 ? "" : ",").Append($$""" { "name": "s{{i}}", "bone": "b0" }""");
+        json.Append(""" ], "animations": [ { "name": "go", "bones": {""");
+        for (var i = 0; i < bones; i++) json.Append(i == 0 ? "" : ",").Append($$""" "b{{i}}": { "rotate": [ { "time": 0, "angle": 1 } ] }""");
+        json.Append(" } } ] }");
+
+        var data = SkeletonDataAsset.FromJson("Large", json.ToString()).GetSkeletonData();
+
+        if (loads)
+        {
+            Assert.Equal((bones, slots), (data.Bones.Count, data.Slots.Count));
+            Assert.Equal(list == "bones" ? count - 1 : 0, data.FindBone($"b{bones - 1}")!.Index);
+            Assert.Empty(t.Logs.Messages(LogLevel.Error));
+            return;
+        }
+        Assert.Empty(data.Bones);
+        Assert.Equal($"[Skeleton] 'Large' is broken: '{list}' has {count} entries; at most {count - 1} are read; it shows nothing", Assert.Single(t.Logs.Messages(LogLevel.Error)));
     }
 
     [Fact]

@@ -83,12 +83,12 @@ public class AdsSettingsTests
         Assert.Equal(new[] { MaxAdKind.Banner }, s.FailingFormats);
         Assert.Equal(new[]
         {
-            "[AdsSettings] Setting \"userId\" must be a non-empty text; using the default",
-            "[AdsSettings] Setting \"bannerUnitId\" must be a non-empty text; using the default",
-            "[AdsSettings] Setting \"isTablet\" must be true or false; using the default",
-            "[AdsSettings] Setting \"interstitialSeconds\" must be a number of seconds from 0 to 3600; using the default",
-            "[AdsSettings] Setting \"loadDelayMilliseconds\" must be a whole number of milliseconds from 0 to 600000; using the default",
-            "[AdsSettings] An entry of \"failingFormats\" is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored",
+            "[AdsSettings] Setting \"userId\" of ads_settings.json must be a non-empty text; using the default",
+            "[AdsSettings] Setting \"bannerUnitId\" of ads_settings.json must be a non-empty text; using the default",
+            "[AdsSettings] Setting \"isTablet\" of ads_settings.json must be true or false; using the default",
+            "[AdsSettings] Setting \"interstitialSeconds\" of ads_settings.json must be a number of seconds from 0 to 3600; using the default",
+            "[AdsSettings] Setting \"loadDelayMilliseconds\" of ads_settings.json must be a whole number of milliseconds from 0 to 600000; using the default",
+            "[AdsSettings] An entry of \"failingFormats\" of ads_settings.json is not a format name (Banner, Interstitial, Rewarded, MRec, AppOpen); it is ignored",
         }, t.Logs.Messages(LogLevel.Error));
         Assert.DoesNotContain(t.Logs.Entries, e => e.Message.Contains("SECRET") || e.Message.Contains("12345"));
     }
