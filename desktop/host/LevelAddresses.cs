@@ -4,25 +4,29 @@ using Platform.Templates;
 
 namespace Desktop.Host;
 
-/// <summary>The level templates of the content folder: a template whose root carries a level manager.</summary>
+/// <summary>
+/// The level templates of the content folder: a template whose root carries a level manager. A root
+/// with only a level player (a script sample without a bar) can be opened too, but is not listed.
+/// </summary>
 public sealed class LevelAddresses(ContentCatalog content)
 {
     const string Folder = "templates";
     const string LevelComponent = "LevelManager";
+    const string PlayerComponent = "LevelPlayer";
 
     /// <summary>Null when the address names a level template, else why it cannot be opened.</summary>
     public string? Problem(string address)
     {
         var path = content.Resolve(Folder, address, ".json");
         if (path is null) return $"no level '{address}'{Nearest(address)}";
-        var (isLevel, fault) = Read(path);
+        var (root, fault) = Read(path);
         if (fault is not null) return $"template '{address}' ({path}) {fault}";
-        return isLevel ? null : $"'{address}' is a template but not a level (its root has no {LevelComponent}){Nearest(address)}";
+        return root != RootKind.Other ? null : $"'{address}' is a template but not a level (its root has no {LevelComponent}){Nearest(address)}";
     }
 
     /// <summary>Every level address, in order.</summary>
     public IEnumerable<string> All() =>
-        content.List(Folder, ".json").Where(a => content.Resolve(Folder, a, ".json") is { } path && Read(path).IsLevel);
+        content.List(Folder, ".json").Where(a => content.Resolve(Folder, a, ".json") is { } path && Read(path).Root == RootKind.Level);
 
     string Nearest(string address)
     {
@@ -32,27 +36,33 @@ public sealed class LevelAddresses(ContentCatalog content)
         return nearest.Count == 0 ? "; there are no levels in " + content.Root : "; nearest: " + string.Join(", ", nearest);
     }
 
-    /// <summary>Whether the template's root carries a level manager, or what keeps the file from being read as a template.</summary>
-    static (bool IsLevel, string? Fault) Read(string path)
+    enum RootKind { Other, Script, Level }
+
+    /// <summary>What the template's root carries, or what keeps the file from being read as a template.</summary>
+    static (RootKind Root, string? Fault) Read(string path)
     {
         try
         {
             // Read as the template library reads it, so the framework's JSON reader is not set up for this alone.
             var json = JsonTree.Parse(File.ReadAllBytes(path));
             if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("components", out var components) || components.ValueKind != JsonValueKind.Array)
-                return (false, null);
+                return (RootKind.Other, null);
+            var root = RootKind.Other;
             foreach (var c in components.EnumerateArray())
-                if (c.ValueKind == JsonValueKind.Object && c.TryGetProperty("type", out var type) && JsonText.TryGetString(type, out var name) && name == LevelComponent)
-                    return (true, null);
-            return (false, null);
+            {
+                if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var type) || !JsonText.TryGetString(type, out var name)) continue;
+                if (name == LevelComponent) return (RootKind.Level, null);
+                if (name == PlayerComponent) root = RootKind.Script;
+            }
+            return (root, null);
         }
         catch (JsonException e)
         {
-            return (false, $"is not valid JSON: {e.Message}");
+            return (RootKind.Other, $"is not valid JSON: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (false, $"cannot be read: {e.Message}");
+            return (RootKind.Other, $"cannot be read: {e.Message}");
         }
     }
 

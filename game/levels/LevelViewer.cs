@@ -107,7 +107,7 @@ public sealed class LevelViewer
         Level = pool?.Spawn(template) ?? engine.Instantiate(template);
         Level.Transform.Position = SpawnPosition;
         Manager = Level.GetComponent<LevelManager>();
-        if (Manager is null) Log.Error($"[LevelViewer] the level {Address} has no {nameof(LevelManager)} on its root");
+        if (Manager is null) Log.Info($"[LevelViewer] {Address} has no {nameof(LevelManager)} on its root: only its script plays");
     }
 
     void StartLevel(Engine engine)

@@ -70,12 +70,14 @@ public class HostOptionsTests
         File.WriteAllText(Path.Combine(templates, "L_010_New.json"), level);
         File.WriteAllText(Path.Combine(templates, "Levels", "Garden.json"), level);
         File.WriteAllText(Path.Combine(templates, "Hand.json"), """{ "name": "Hand", "components": [ { "type": "Image" } ] }""");
+        File.WriteAllText(Path.Combine(templates, "Sample.json"), """{ "name": "Sample", "components": [ { "type": "LevelPlayer" }, { "type": "Timeline" } ] }""");
         return root;
     }
 
     [Theory]
     [InlineData("L_001_New", null)]
     [InlineData("Levels/Garden", null)]
+    [InlineData("Sample", null)]
     [InlineData("L_011_New", "--level L_011_New: no level 'L_011_New'; nearest: L_001_New, L_010_New, L_002_New")]
     [InlineData("l_002_new", "--level l_002_new: no level 'l_002_new'; nearest: L_002_New, L_001_New, L_010_New")]
     [InlineData("Garden", "--level Garden: no level 'Garden'; nearest: Levels/Garden, L_001_New, L_002_New")]
