@@ -478,6 +478,7 @@ public sealed class StepWriter
             {
                 ["id"] = id + "_figure",
                 ["name"] = "Figure",
+                ["tag"] = ContentValidator.HelperTag,
                 ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
                 ["children"] = dots,
             }),
