@@ -4,13 +4,12 @@ using ContentTool.Sounds;
 namespace ContentTool;
 
 /// <summary>
-/// <c>sounds &lt;outdir&gt;</c>: synthesises the game's sound effects and music loops as 16-bit mono
-/// 22050 Hz WAV files and writes the sound catalogue beside them. The output is the same on every run.
+/// <c>sounds &lt;outdir&gt;</c>: synthesises the game's sound effects (22050 Hz) and music loops (11025 Hz)
+/// as 16-bit mono PCM WAV files and writes the sound catalogue beside them. The output is the same on
+/// every run.
 /// </summary>
 public sealed class SoundCommand : ICommand
 {
-    const int Seed = 20240611;
-
     public string Name => "sounds";
 
     public string Usage => "<outdir>   write the sound effects, music loops and catalog.json into outdir";
@@ -24,27 +23,30 @@ public sealed class SoundCommand : ICommand
         }
         var outDir = Path.GetFullPath(args[0]);
         Directory.CreateDirectory(outDir);
-        var random = new Random(Seed);
-        var sounds = new List<(string Name, string Bus, bool Loop, float[] Samples)>
-        {
-            ("SFX_Click", "SFX", false, Effects.Click(random)),
-            ("SFX_Found", "SFX", false, Effects.Found()),
-            ("SFX_Wrong", "SFX", false, Effects.Wrong()),
-            ("SFX_Match2", "SFX", false, Effects.Sparkle(random)),
-        };
-        foreach (var design in MusicLoops.Designs) sounds.Add((design.Name, "Music", true, MusicLoops.Render(design, random)));
-
         long total = 0;
+        var files = Render();
+        foreach (var (name, bytes) in files)
+        {
+            File.WriteAllBytes(Path.Combine(outDir, name), bytes);
+            total += bytes.Length;
+            Console.WriteLine($"{name}  {bytes.Length / 1024.0:0.0} KB");
+        }
+        Console.WriteLine($"{files.Count - 1} sounds and catalog.json, {total / 1024.0:0} KB, in {outDir}");
+        return 0;
+    }
+
+    /// <summary>Every sound file and the catalogue, by file name, as the command writes them.</summary>
+    public static IReadOnlyList<(string Name, byte[] Bytes)> Render()
+    {
+        var sounds = SoundPalette.All.ToList();
+        var files = new List<(string, byte[])>();
         foreach (var sound in sounds)
         {
-            var bytes = WavFile.Encode(sound.Samples, Synth.SampleRate);
-            File.WriteAllBytes(Path.Combine(outDir, sound.Name + ".wav"), bytes);
-            total += bytes.Length;
-            Console.WriteLine($"{sound.Name}.wav  {sound.Samples.Length / (double)Synth.SampleRate:0.00} s  {bytes.Length / 1024.0:0.0} KB");
+            var samples = sound.Render(new Random(SoundPalette.Seed(sound.Name)));
+            files.Add((sound.Name + ".wav", WavFile.Encode(samples, sound.SampleRate)));
         }
-        File.WriteAllBytes(Path.Combine(outDir, "catalog.json"), Catalogue(sounds.Select(s => (s.Name, s.Bus, s.Loop))));
-        Console.WriteLine($"{sounds.Count} sounds, {total / 1024.0:0} KB, and catalog.json in {outDir}");
-        return 0;
+        files.Add(("catalog.json", Catalogue(sounds.Select(s => (s.Name, s.Bus, s.Loop)))));
+        return files;
     }
 
     static byte[] Catalogue(IEnumerable<(string Name, string Bus, bool Loop)> sounds)

@@ -13,13 +13,20 @@ public enum Wave
 /// </summary>
 public sealed class Synth
 {
-    public const int SampleRate = 22050;
+    /// <summary>The rate of the sound effects: short, so full bandwidth costs little.</summary>
+    public const int EffectRate = 22050;
 
-    public Synth(double seconds, bool wraps = false)
+    /// <summary>The rate of the music loops: soft tones that need little bandwidth, in files half the size.</summary>
+    public const int MusicRate = 11025;
+
+    public Synth(double seconds, bool wraps = false, int sampleRate = EffectRate)
     {
+        SampleRate = sampleRate;
         Samples = new float[(int)Math.Round(seconds * SampleRate)];
         Wraps = wraps;
     }
+
+    public int SampleRate { get; }
 
     public float[] Samples { get; }
 
@@ -68,6 +75,59 @@ public sealed class Synth
         for (var i = 0; i < count; i++)
             Add(first + i, (float)(amplitude * Math.Exp(-decay * i / SampleRate) * (random.NextDouble() * 2 - 1)));
     }
+
+    /// <summary>A tone whose pitch (Hz) and loudness (0…1) follow functions of the time since its start.</summary>
+    public void Voice(double start, double length, Func<double, double> frequency, Func<double, double> envelope, double amplitude, Wave wave = Wave.Sine)
+    {
+        var first = (int)Math.Round(start * SampleRate);
+        var count = (int)Math.Round(length * SampleRate);
+        var fade = Math.Min(count, (int)(0.005 * SampleRate));
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)SampleRate;
+            phase += frequency(t) / SampleRate;
+            var env = envelope(t);
+            if (i > count - fade) env *= (count - i) / (double)fade;
+            Add(first + i, (float)(amplitude * env * Oscillator(wave, phase)));
+        }
+    }
+
+    /// <summary>
+    /// Filtered white noise: band-passed around <paramref name="centre"/> (Hz, a function of time), or
+    /// low-passed below it when <paramref name="lowPass"/> is set; loudness follows <paramref name="envelope"/>.
+    /// </summary>
+    public void Hiss(double start, double length, Func<double, double> centre, Func<double, double> envelope, double amplitude, Random random, double q = 1.5, bool lowPass = false)
+    {
+        var first = (int)Math.Round(start * SampleRate);
+        var count = (int)Math.Round(length * SampleRate);
+        var fade = Math.Min(count, (int)(0.005 * SampleRate));
+        double low = 0, band = 0;
+        var damping = 1 / q;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (double)SampleRate;
+            // A state-variable filter run twice per sample, which keeps it stable up to a third of the rate.
+            var f = 2 * Math.Sin(Math.PI * Math.Min(centre(t), SampleRate / 3.0) / (2.0 * SampleRate));
+            var input = random.NextDouble() * 2 - 1;
+            for (var k = 0; k < 2; k++)
+            {
+                low += f * band;
+                var high = input - low - damping * band;
+                band += f * high;
+            }
+            var env = envelope(t);
+            if (i > count - fade) env *= (count - i) / (double)fade;
+            Add(first + i, (float)(amplitude * env * (lowPass ? low : band)));
+        }
+    }
+
+    /// <summary>An envelope that rises in <paramref name="attack"/> seconds and then decays exponentially.</summary>
+    public static Func<double, double> Struck(double attack, double decay) => t => Math.Min(1, t / attack) * Math.Exp(-decay * t);
+
+    /// <summary>An envelope that swells from silence to full at <paramref name="peak"/> seconds and back to silence at <paramref name="length"/>.</summary>
+    public static Func<double, double> Swell(double peak, double length) =>
+        t => t < peak ? Math.Sin(0.5 * Math.PI * t / peak) : Math.Max(0, Math.Cos(0.5 * Math.PI * (t - peak) / (length - peak)));
 
     /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>.</summary>
     public float[] Normalized(float peak)
