@@ -1,0 +1,28 @@
+using Platform;
+using Platform.Tweens;
+
+namespace VisualFlow;
+
+/// <summary>
+/// A tween of <see cref="target"/> by an amount from wherever it stands, waited for. A cancellation
+/// ends the wait with the cancellation exception; the tween plays on to its end.
+/// </summary>
+public abstract class RelativeTween : VisualAction
+{
+    public Transform? target;
+    public Ease ease = Ease.InOutQuad;
+    public float duration = 0.5f;
+
+    /// <summary>Starts the tween on the live target.</summary>
+    protected abstract Tweener Start(Transform live);
+
+    protected override ValueTask OnExecuting(CancellationToken cancellationToken)
+    {
+        if (!ActionTargets.Alive(target))
+        {
+            ActionTargets.ReportMissing(this, nameof(target));
+            return ValueTask.CompletedTask;
+        }
+        return TweenWaits.WithCancellation(Start(target!).SetRelative().SetEase(ease), cancellationToken);
+    }
+}
