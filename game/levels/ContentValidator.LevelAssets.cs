@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvo.Localization;
 using MechanicBars;
 using Platform.Audio;
 using Platform.Templates;
@@ -20,10 +21,10 @@ public static partial class ContentValidator
     };
 
     /// <summary>
-    /// The sounds a level template plays exist (its pictures the template parser checks), and its row's
-    /// mechanic column is one its script uses (Drag when it uses none of the other four).
+    /// The sounds a level template plays and the texts its labels look up exist (its pictures the template
+    /// parser checks), and its row's mechanic column is one its script uses (Drag when it uses none of the other four).
     /// </summary>
-    static void CheckLevelAssets(ContentCatalog content, SheetLevelData row, JsonElement root, ContentReport report)
+    static void CheckLevelAssets(ContentCatalog content, SheetLevelData row, JsonElement root, IReadOnlyDictionary<string, LocalizationData> texts, ContentReport report)
     {
         var where = $"{TemplateLibrary.Folder}/{row.PrefabAddress}.json";
         var sounds = SoundCatalog.Load(content);
@@ -37,6 +38,8 @@ public static partial class ContentValidator
                 if (c.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String) types.Add(t.GetString()!);
                 if (c.TryGetProperty("audioClip", out var clip) && clip.ValueKind == JsonValueKind.String && !sounds.TryGet(clip.GetString()!, out _))
                     report.Error($"{where}: the sound {clip.GetString()} is not in sounds/{SoundCatalog.Address}.json");
+                if (t.ValueKind == JsonValueKind.String && t.GetString() == nameof(TextLocalizer) && c.TryGetProperty("id", out var text) && text.ValueKind == JsonValueKind.String && !texts.ContainsKey(text.GetString()!))
+                    report.Error($"{where}: the text id {text.GetString()} is not in sheets/localization.json");
             }
         });
         var used = types.Where(ColumnOfMechanic.ContainsKey).Select(t => ColumnOfMechanic[t]).ToHashSet();

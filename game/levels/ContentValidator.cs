@@ -32,9 +32,9 @@ public static partial class ContentValidator
         foreach (var address in LevelPlayOrder.Addresses)
             if (!addresses.Contains(address)) report.Error($"play order: {address} has no row in the level table");
         CheckTemplates(content, report);
-        CheckTargets(content, table, report);
+        var texts = CheckLocalization(content, report);
+        CheckTargets(content, table, texts, report);
         CheckSkeletons(content, table, report);
-        CheckLocalization(content, report);
         CheckTemplateParsing(contentDir, report);
         return report;
     }
@@ -148,7 +148,7 @@ public static partial class ContentValidator
     }
 
     /// <summary>A level's target is the number of its slots: template objects named with a phase prefix "L1" to "L9".</summary>
-    static void CheckTargets(ContentCatalog content, List<SheetLevelData> table, ContentReport report)
+    static void CheckTargets(ContentCatalog content, List<SheetLevelData> table, IReadOnlyDictionary<string, LocalizationData> texts, ContentReport report)
     {
         foreach (var row in table)
         {
@@ -159,7 +159,7 @@ public static partial class ContentValidator
                 using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
                 slots = CountSlots(document.RootElement);
                 CheckSlots(document.RootElement, row.PrefabAddress, report);
-                CheckLevelAssets(content, row, document.RootElement, report);
+                CheckLevelAssets(content, row, document.RootElement, texts, report);
                 CheckTargetPoints(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)
@@ -183,17 +183,18 @@ public static partial class ContentValidator
         return count;
     }
 
-    static void CheckLocalization(ContentCatalog content, ContentReport report)
+    /// <summary>The texts the game looks up exist; gives every text of the sheet by id.</summary>
+    static Dictionary<string, LocalizationData> CheckLocalization(ContentCatalog content, ContentReport report)
     {
         const string address = "localization";
+        var texts = new Dictionary<string, LocalizationData>(StringComparer.Ordinal);
         if (content.Resolve(Korvo.Sheet.SheetAssetLoader.Folder, address, Korvo.Sheet.SheetAssetLoader.Extension) is null)
         {
             report.Error($"sheets/{address}.json is missing");
-            return;
+            return texts;
         }
         var asset = new SheetAssetLoader(content).Load(address, typeof(LocalizationData));
         asset.Init(null, new RSDSerializerDefaultMini(new RSDConverterAOT()));
-        var texts = new Dictionary<string, LocalizationData>(StringComparer.Ordinal);
         foreach (var sheet in asset.GetAllSheets<LocalizationData>())
             foreach (var row in sheet)
                 texts.TryAdd(row.Id, row);
@@ -203,5 +204,6 @@ public static partial class ContentValidator
             if (!texts.TryGetValue(id, out var row)) report.Error($"localization: the text id {id} is missing");
             else if (string.IsNullOrEmpty(row.English)) report.Warning($"localization: the text id {id} has no English text");
         }
+        return texts;
     }
 }

@@ -31,6 +31,12 @@ public class StepWriterTests
         { "scrub X_steam A_bell A_bell action1 Vertical", "X_steam is not an actor" },
         { "pop self", "uses 'self' outside a slot" },
         { "swipe A_bell", "needs 2 word(s) after 'swipe'" },
+        { "tap A_bell ? Which bell?", "asks a question, which only choice, count and pick can" },
+        { "shake 2 ? Shake?", "asks a question, which only choice, count and pick can" },
+        { "count A_bell 1 2* ?  ", "has an empty question" },
+        { "pop X_steam @A_bell", "places a label, which only choice, count, pick and shake have" },
+        { "count A_bell 1 2* @X_steam ? How many?", "places its label on X_steam, which is not an area" },
+        { "shake 2 @A_bell @A_bell", "places its label twice" },
     };
 
     [Theory]
@@ -40,6 +46,47 @@ public class StepWriterTests
         var e = Assert.Throws<IOException>(() => Writer().Step(line, null));
         Assert.Contains("L_test", e.Message);
         Assert.Contains(fault, e.Message);
+    }
+
+    [Theory]
+    [InlineData("moveby X_steam 40 -25 1.5", "TweenMoveBy", "offset", new[] { 40f, -25f, 0f }, 1.5f)]
+    [InlineData("moveby X_steam 0 300", "TweenMoveBy", "offset", new[] { 0f, 300f, 0f }, 0.8f)]
+    [InlineData("spin L1_cup -720 2", "TweenRotateBy", "degrees", new[] { -720f }, 2f)]
+    [InlineData("spin X_steam", "TweenRotateBy", "degrees", new[] { 360f }, 0.8f)]
+    public void Moving_and_turning_by_an_amount_are_eased_tweens_of_the_named_object(string line, string type, string field, float[] amount, float seconds)
+    {
+        var action = (JsonObject)Writer().Step(line, null)["components"]![0]!;
+        Assert.Equal(type, (string?)action["type"]);
+        Assert.Equal(line.Split(' ')[1] == "L1_cup" ? "slot_L1_cup" : "x_steam", (string?)action["target"]!["ref"]);
+        var value = action[field]!;
+        Assert.Equal(amount, value is JsonArray a ? a.Select(v => (float)v!).ToArray() : [(float)value]);
+        Assert.Equal("InOutQuad", (string?)action["ease"]);
+        Assert.Equal(seconds, (float)action["duration"]!);
+    }
+
+    [Fact]
+    public void A_question_stands_as_a_localized_label_while_its_answers_wait_each_with_its_own_text_id()
+    {
+        var writer = Writer();
+        var count = writer.Step("count A_bell 2 3* 4 ? How many bells?", null);
+        var choice = writer.Step("choice X_steam* @A_bell ? Which one steams?", null);
+        var plain = writer.Step("pick A_bell red blue*", null);
+
+        Assert.Equal([("Q_L_test_1", "How many bells?"), ("Q_L_test_2", "Which one steams?")], writer.Texts);
+        foreach (var (step, type, id, at) in new[] { (count, "CountsNumber", "Q_L_test_1", new[] { 0f, 405f }), (choice, "MakeChoice", "Q_L_test_2", new[] { 100f, 100f }) })
+        {
+            var run = step["children"]!.AsArray().OfType<JsonObject>().ToList();
+            Assert.Equal(["SetActive", type, "SetActive"], run.Select(n => (string?)n["components"]![0]!["type"]));
+            var label = Tree(run[1]).Single(n => (string?)n["name"] == "HintText");
+            Assert.False((bool)label["active"]!);
+            Assert.Equal((string?)label["id"], (string?)run[0]["components"]![0]!["go"]!["ref"]);
+            Assert.Equal((string?)label["id"], (string?)run[2]["components"]![0]!["go"]!["ref"]);
+            Assert.Equal(at, label["rect"]!["anchoredPosition"]!.AsArray().Select(v => (float)v!));
+            Assert.Equal(id, (string?)ComponentsOf(label).Single(c => (string?)c["type"] == "TextLocalizer")["id"]);
+            // The answers stay buttons of the question, the label only one more child.
+            Assert.Contains(ComponentsOf(run[1]), c => (string?)c["type"] == "Answer");
+        }
+        Assert.DoesNotContain(ComponentsOf(plain), c => (string?)c["type"] == "TextLocalizer");
     }
 
     [Fact]

@@ -115,11 +115,13 @@ public class ContentValidationTests
         { """{ "type": "Scan" }""", "Scan", null },
         { """{ "type": "TapScreen" }""", "Drag", null },
         { """{ "type": "PlayAudio", "audioClip": "SFX_Found" }""", "Drag", null },
+        { """{ "type": "TextLocalizer", "id": "Q_Nowhere_1" }""", "Drag", "templates/L_001_New.json: the text id Q_Nowhere_1 is not in sheets/localization.json" },
+        { """{ "type": "TextLocalizer", "id": "HintShake" }""", "Drag", null },
     };
 
     [Theory]
     [MemberData(nameof(LevelAssetCases))]
-    public void Pictures_sounds_and_the_mechanic_column_of_a_level_are_checked(string component, string mechanic, string? error)
+    public void Pictures_sounds_texts_and_the_mechanic_column_of_a_level_are_checked(string component, string mechanic, string? error)
     {
         using var t = new TestHost();
         using var content = new BrokenContent();

@@ -43,6 +43,38 @@ public class TweenActionTests
     }
 
     [Fact]
+    public void The_by_actions_move_and_turn_from_wherever_the_object_stands_twice_over()
+    {
+        using var t = new TestHost();
+        var holder = new GameObject("Holder");
+        holder.Transform.Position = new Vector3(0, 10, 0);
+        var target = new GameObject("Piece");
+        target.Transform.SetParent(holder.Transform, false);
+        target.Transform.LocalPosition = new Vector3(1, 1, 0);
+        target.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        var move = Make<TweenMoveBy>(a => (a.target, a.offset, a.duration) = (target.Transform, new Vector3(2, -1, 0), 0.2f));
+        var spin = Make<TweenRotateBy>(a => (a.target, a.degrees, a.duration) = (target.Transform, 360, 0.2f));
+        Assert.Equal(Ease.InOutQuad, move.ease);
+        Assert.Equal(Ease.InOutQuad, spin.ease);
+
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            var moving = move.Execute(CancellationToken.None);
+            var turning = spin.Execute(CancellationToken.None);
+            t.Step();
+            // Halfway through the whole turn the piece stands upside down from where it began.
+            Near(new Vector3(0, 0, 210), new Vector3(0, 0, Wrap(target.Transform.LocalEulerAngles.Z)));
+            t.Step();
+            Assert.True(moving.IsCompletedSuccessfully && turning.IsCompletedSuccessfully);
+            Near(new Vector3(1 + 2 * pass, 1 - pass, 0), target.Transform.LocalPosition);
+            Near(new Vector3(0, 0, 30), new Vector3(0, 0, Wrap(target.Transform.LocalEulerAngles.Z)));
+        }
+        Assert.Empty(t.Logs.Entries);
+    }
+
+    static float Wrap(float degrees) => ((degrees % 360) + 360) % 360;
+
+    [Fact]
     public void TweenScale_jumps_to_the_start_scale_then_grows_to_the_end_scale()
     {
         using var t = new TestHost();

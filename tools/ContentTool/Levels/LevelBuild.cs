@@ -8,7 +8,11 @@ using SkiaSharp;
 namespace ContentTool.Levels;
 
 /// <summary>Everything the content tool makes of one level: its files by path under the content folder, and its row values.</summary>
-public sealed record BuiltLevel(string Address, string Title, IReadOnlyDictionary<string, byte[]> Files, int Target, string Mechanic, string Music, IReadOnlyCollection<string> Mechanics);
+public sealed record BuiltLevel(string Address, string Title, IReadOnlyDictionary<string, byte[]> Files, int Target, string Mechanic, string Music, IReadOnlyCollection<string> Mechanics)
+{
+    /// <summary>The localized texts the level's steps introduce (its questions), by id with their English text.</summary>
+    public IReadOnlyList<(string Id, string English)> Texts { get; init; } = [];
+}
 
 /// <summary>
 /// Builds one level from its source and drawing: the board, each slot's piece and outline and each
@@ -170,7 +174,7 @@ public static class LevelBuild
             files[$"art/Spine/{address}.json"] = System.Text.Encoding.UTF8.GetBytes(preview.AtlasJson);
             files[$"{Platform.Skeletal.SkeletonLibrary.Folder}/Spine/{address}{Platform.Skeletal.SkeletonLibrary.Extension}"] = System.Text.Encoding.UTF8.GetBytes(preview.SkeletonJson);
         }
-        return new BuiltLevel(address, source.Title, files, slots.Count, source.Mechanic, source.Music, steps.Mechanics);
+        return new BuiltLevel(address, source.Title, files, slots.Count, source.Mechanic, source.Music, steps.Mechanics) { Texts = steps.Texts };
     }
 
     /// <summary>The drawing as it looks once the level is done: the board, every slot, and the props that stay.</summary>

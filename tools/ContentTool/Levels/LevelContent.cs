@@ -26,6 +26,11 @@ public static class LevelContent
         files[$"templates/{StepWriter.ScannerTemplate}.json"] = System.Text.Encoding.UTF8.GetBytes(ScannerTemplate());
         var sheet = $"sheets/{GameSheets.Address}.json";
         files[sheet] = UpdatedSheet(File.ReadAllText(Path.Combine(contentDir, sheet)), levels);
+        var texts = levels.SelectMany(l => l.Texts).ToList();
+        const string localization = "sheets/localization.json";
+        files[localization] = UpdatedLocalization(File.ReadAllText(Path.Combine(contentDir, localization)), texts);
+        var keys = $"resources/{Korvo.Localization.LocalizationKeys.ConfigAddress}.json";
+        files[keys] = UpdatedKeys(File.ReadAllText(Path.Combine(contentDir, keys)), texts);
         return (files, levels);
     }
 
@@ -44,6 +49,45 @@ public static class LevelContent
         };
         return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n";
     }
+
+    /// <summary>The localization sheet "LevelText", which holds the texts the levels' steps introduce.</summary>
+    public const string LevelTextSheet = "LevelText";
+
+    static readonly string[] Languages = ["English", "Vietnamese", "Indonesian", "Spanish", "Russian", "Chinese", "Portuguese", "Thai", "Afrikaans", "Korean"];
+
+    /// <summary>
+    /// The localization sheets with <see cref="LevelTextSheet"/> rewritten from the levels' texts (English
+    /// only; the other languages keep what the sheet had for the same id), and left out when there are none.
+    /// </summary>
+    public static byte[] UpdatedLocalization(string sheetText, IReadOnlyList<(string Id, string English)> texts)
+    {
+        var sheets = JsonNode.Parse(sheetText)!.AsObject();
+        var old = (sheets[LevelTextSheet] as JsonArray)?.OfType<JsonObject>().Where(r => r["Id"] is not null).GroupBy(r => (string)r["Id"]!).ToDictionary(g => g.Key, g => g.First()) ?? [];
+        sheets.Remove(LevelTextSheet);
+        if (texts.Count > 0)
+            sheets[LevelTextSheet] = new JsonArray(texts.Select(t =>
+            {
+                var row = new JsonObject { ["Id"] = t.Id };
+                foreach (var language in Languages)
+                    row[language] = language == "English" ? t.English : (string?)old.GetValueOrDefault(t.Id)?[language] ?? "";
+                return (JsonNode)row;
+            }).ToArray());
+        return Indented(sheets);
+    }
+
+    /// <summary>The edit-time key lists with the category <see cref="LevelTextSheet"/> listing the levels' text ids.</summary>
+    public static byte[] UpdatedKeys(string configText, IReadOnlyList<(string Id, string English)> texts)
+    {
+        var config = JsonNode.Parse(configText)!.AsObject();
+        if (config["categories"] is not JsonArray categories) throw new IOException("the localization keys have no categories");
+        foreach (var stale in categories.OfType<JsonObject>().Where(c => (string?)c["name"] == LevelTextSheet).ToList()) categories.Remove(stale);
+        if (texts.Count > 0)
+            categories.Add(new JsonObject { ["name"] = LevelTextSheet, ["expanded"] = true, ["keywords"] = new JsonArray(texts.Select(t => (JsonNode)t.Id).ToArray()) });
+        return Indented(config);
+    }
+
+    static byte[] Indented(JsonNode node) =>
+        System.Text.Encoding.UTF8.GetBytes(node.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "\n");
 
     /// <summary>The level table with each built level's target (its slot count), mechanic and music.</summary>
     public static byte[] UpdatedSheet(string sheetText, IReadOnlyList<BuiltLevel> levels)

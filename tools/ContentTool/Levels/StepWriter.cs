@@ -10,12 +10,17 @@ namespace ContentTool.Levels;
 /// its words; "a | b" runs steps side by side. Objects are named as in the drawing: slots "L1_cup",
 /// props "X_steam", areas "A_bell"; "self" is the slot whose script it is.
 /// <list type="bullet">
-/// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s]</item>
+/// <item>show X, hide X; pop X; pulse X; grow X (from its pivot); fadein X [s]; fadeout X [s]; moveto X A [s];
+/// moveby X dx dy [s] (by canvas pixels, y up); spin X degrees [s] (turn by, anticlockwise positive); both eased in and out</item>
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area); erase A_a … (a fog over the screen, wiped over every area)</item>
 /// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
+/// <item>a question: choice, count and pick end with "? the question" ("count A_row 3 4* 5 ? How many bees?"); the
+/// question stands as a label over the top of the board while the answer waits, its text under the localization
+/// id "Q_" + level address + "_" + its number in the level (<see cref="Texts"/>)</item>
+/// <item>where a label stands: "@A_area" among the words of a choice, count, pick or shake puts its label on that area's centre</item>
 /// </list>
 /// </summary>
 public sealed class StepWriter
@@ -33,6 +38,12 @@ public sealed class StepWriter
     /// <summary>Board height of the hint text: along the bottom of the picture (the board clips what lies outside it).</summary>
     const float HintTextY = -390;
 
+    /// <summary>Board height of a question's one-line label: along the top of the picture.</summary>
+    const float QuestionY = 405;
+
+    /// <summary>The prefix of a question's localization id; the level address and the question's number follow.</summary>
+    public const string QuestionTextPrefix = "Q_";
+
     readonly string _address;
     readonly IReadOnlyDictionary<string, BoardObject> _objects;
     readonly Vector2 _boardPosition;
@@ -45,6 +56,9 @@ public sealed class StepWriter
 
     /// <summary>The mechanics the steps use, by component type name.</summary>
     public HashSet<string> Mechanics { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The localized texts the steps introduce (questions), by id with their English text, in step order.</summary>
+    public List<(string Id, string English)> Texts { get; } = new();
 
     public StepWriter(string address, IReadOnlyDictionary<string, BoardObject> objects, Vector2 boardPosition)
     {
@@ -89,8 +103,18 @@ public sealed class StepWriter
             var parts = line.Split(" | ", StringSplitOptions.TrimEntries);
             return Node("Together", new JsonObject { ["type"] = "Parallel" }, new JsonArray(parts.Select(p => (JsonNode)Step(p, self)).ToArray()));
         }
-        var w = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (w.Length == 0) throw Fault(line, "is empty");
+        var asked = line.IndexOf(" ? ", StringComparison.Ordinal);
+        var question = asked < 0 ? null : line[(asked + 3)..].Trim();
+        var words = (asked < 0 ? line : line[..asked]).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) throw Fault(line, "is empty");
+        var placed = words.Where(x => x.StartsWith('@')).ToList();
+        var w = words.Where(x => !x.StartsWith('@')).ToArray();
+        var labelled = w[0] is "choice" or "count" or "pick" or "shake";
+        if (question is not null && (w[0] == "shake" || !labelled)) throw Fault(line, $"asks a question, which only choice, count and pick can");
+        if (question is "") throw Fault(line, "has an empty question");
+        if (placed.Count > 0 && !labelled) throw Fault(line, $"places a label, which only choice, count, pick and shake have");
+        if (placed.Count > 1) throw Fault(line, "places its label twice");
+        Vector2? labelAt = placed.Count == 1 ? Find(placed[0][1..], line) is var at && at.Name.StartsWith("A_", StringComparison.Ordinal) ? at.Position : throw Fault(line, $"places its label on {placed[0][1..]}, which is not an area") : null;
         string Arg(int i) => i < w.Length ? w[i] : throw Fault(line, $"needs {i} word(s) after '{w[0]}'");
         float Num(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
         BoardObject Obj(int i) => Find(Arg(i) == "self" ? self ?? throw Fault(line, "uses 'self' outside a slot") : Arg(i), line);
@@ -118,6 +142,18 @@ public sealed class StepWriter
                     ["type"] = "FadeImage", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id, "Image"),
                     ["startAlpha"] = w[0] == "fadein" ? 0 : 1, ["endAlpha"] = w[0] == "fadein" ? 1 : 0,
                     ["ease"] = "Linear", ["duration"] = Num(2, 0.6f),
+                });
+            case "moveby":
+                return Node("Move" + Arg(1) + "By", new JsonObject
+                {
+                    ["type"] = "TweenMoveBy", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id),
+                    ["offset"] = LevelTemplateWriter.Vec(Num(2, 0), Num(3, 0), 0), ["ease"] = "InOutQuad", ["duration"] = Num(4, 0.8f),
+                });
+            case "spin":
+                return Node("Spin" + Arg(1), new JsonObject
+                {
+                    ["type"] = "TweenRotateBy", ["target"] = LevelTemplateWriter.Ref(Obj(1).Id),
+                    ["degrees"] = Num(2, 360), ["ease"] = "InOutQuad", ["duration"] = Num(3, 0.8f),
                 });
             case "moveto":
             {
@@ -166,7 +202,7 @@ public sealed class StepWriter
             case "swipe":
                 return Hinted("Swipe" + Arg(2), new JsonObject { ["type"] = "Swipe", ["startingArea"] = Area(Obj(1)), ["direction"] = Arg(2) });
             case "shake":
-                return WithText("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) }, ShakeTextId, "Shake it!");
+                return WithText("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) }, ShakeTextId, "Shake it!", labelAt ?? new Vector2(0, HintTextY));
             case "scan":
             {
                 var node = Mechanic("ScanFor" + Plain(Arg(1)), new JsonObject
@@ -190,7 +226,7 @@ public sealed class StepWriter
                 return Mechanic("Drag" + Plain(Arg(1)) + "Along", drag);
             }
             case "choice":
-                return Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line);
+                return Asking(Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line), question, labelAt);
             case "count":
             case "pick":
             {
@@ -202,7 +238,7 @@ public sealed class StepWriter
                     var x = row.Position.X + (i - (numbers.Length - 1) / 2f) * (tile + 30);
                     return (new BoardObject("N" + n.TrimEnd('*'), NextId("number"), new Vector2(x, row.Position.Y), new Vector2(tile, 160)), n.EndsWith('*'), (string?)n.TrimEnd('*'));
                 }).ToList();
-                return Choice(w[0] == "count" ? "CountsNumber" : "MakeChoice", answers, line);
+                return Asking(Choice(w[0] == "count" ? "CountsNumber" : "MakeChoice", answers, line), question, labelAt);
             }
             default:
                 throw Fault(line, $"has the unknown verb '{w[0]}'");
@@ -508,16 +544,30 @@ public sealed class StepWriter
     /// A mechanic with nothing in the picture to point at: a label with the localized text stands over the
     /// board while it waits and goes when it completes; taps pass through it.
     /// </summary>
-    JsonObject WithText(string name, JsonObject action, string textId, string fallback)
+    JsonObject WithText(string name, JsonObject action, string textId, string fallback, Vector2 at) =>
+        Labelled(Mechanic(name, action), textId, fallback, at, 200);
+
+    /// <summary>A question's step: its label asks the question while the answers wait.</summary>
+    JsonObject Asking(JsonObject choice, string? question, Vector2? at)
+    {
+        if (question is null) return choice;
+        var id = $"{QuestionTextPrefix}{_address}_{Texts.Count + 1}";
+        Texts.Add((id, question));
+        return Labelled(choice, id, question, at ?? new Vector2(0, QuestionY), 130);
+    }
+
+    /// <summary>The step shows the label, runs the mechanic that holds it, and hides the label again.</summary>
+    JsonObject Labelled(JsonObject mechanic, string textId, string fallback, Vector2 at, float height)
     {
         var label = NextId("label");
-        var mechanic = Mechanic(name, action);
-        mechanic["children"] = new JsonArray(new JsonObject
+        var children = mechanic["children"] as JsonArray ?? new JsonArray();
+        mechanic["children"] = children;
+        children.Add(new JsonObject
         {
             ["id"] = label,
             ["name"] = "HintText",
             ["active"] = false,
-            ["rect"] = new JsonObject { ["sizeDelta"] = LevelTemplateWriter.Vec(900, 200), ["anchoredPosition"] = LevelTemplateWriter.Vec(0, HintTextY) },
+            ["rect"] = new JsonObject { ["sizeDelta"] = LevelTemplateWriter.Vec(900, height), ["anchoredPosition"] = LevelTemplateWriter.Vec(at.X, at.Y) },
             ["components"] = new JsonArray(new JsonObject
             {
                 ["type"] = "Image", ["sprite"] = "Dialogs/Rounded", ["imageType"] = "Sliced", ["color"] = LevelTemplateWriter.Vec(1, 0.97f, 0.88f, 0.92f), ["raycastTarget"] = false,
@@ -531,6 +581,7 @@ public sealed class StepWriter
                     new JsonObject { ["type"] = "TextLocalizer", ["id"] = textId }),
             }),
         });
+        var name = (string)mechanic["name"]!;
         return Node(name + "WithText", new JsonObject { ["type"] = "Sequence" }, new JsonArray(
             Node("ShowHintText", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(label), ["active"] = true }),
             mechanic,
