@@ -7,7 +7,7 @@ namespace VisualFlow;
 /// <summary>
 /// A question answered by clicking one of the <see cref="Answer"/> buttons under this object, collected
 /// (the active ones) at creation. While a run waits, the right answer completes it and a wrong one plays
-/// "SFX_Wrong" and pops up <see cref="wrongAnswerPopup"/>; before a run, any answer pops up
+/// "SFX_Wrong", shakes and flashes red, and pops up <see cref="wrongAnswerPopup"/>; before a run, any answer pops up
 /// <see cref="noProvePopup"/>. The complete trigger can also be set from outside. When a run ends the
 /// question closes and stops listening to its answers; after a completed run the answers shrink away.
 /// </summary>
@@ -83,6 +83,7 @@ public abstract class ChoiceQuestion : CompletionAwareMechanic, IMultiFrameActio
                 return;
             }
             MechanicFeedback.PlayWrong();
+            answer.ShowWrong();
             popup = wrongAnswerPopup;
         }
         else

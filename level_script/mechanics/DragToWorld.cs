@@ -10,8 +10,9 @@ namespace VisualFlow;
 /// Drag a header graphic out of its source picture and drop it onto <see cref="targetArea"/>: picking
 /// it up hides the picture; a drop with the graphic's pivot inside the area completes the run, occupies
 /// the area and deactivates this object; any other drop puts this object back and pops the picture in again.
+/// The path runs from the source picture to the area's centre.
 /// </summary>
-public class DragToWorld : InputMechanic
+public class DragToWorld : InputMechanic, IPathHint
 {
     const float PopSeconds = 0.4f;
 
@@ -37,6 +38,8 @@ public class DragToWorld : InputMechanic
 
     PickUpHandlers? _pickUp;
 
+    public Vector3[] Path { get; private set; } = [];
+
     protected override MechanicRules Rules => MechanicRules.DragToWorld;
 
     protected override bool CompletionFlag
@@ -56,6 +59,7 @@ public class DragToWorld : InputMechanic
         if (dragTranslate is not null) dragTranslate.Enabled = false;
         trans = Transform;
         startingPos = trans.Position;
+        Path = MechanicAreas.PathTo(targetTransform, targetArea);
         if (!ActionTargets.Alive(targetTransform)) return;
         startingScale = targetTransform!.LocalScale;
         PopIn(Vector3.One);

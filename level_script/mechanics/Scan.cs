@@ -10,8 +10,9 @@ namespace VisualFlow;
 /// Drag a scanner over the hidden <see cref="target"/> and let go there. Every run spawns a fresh
 /// scanner under this object; a release with the scanner inside the target completes the run, occupies
 /// the target and deactivates this object; a release elsewhere puts the scanner back where it started.
+/// The path runs from where the scanner starts to the target's centre.
 /// </summary>
-public class Scan : InputMechanic, IMechanic
+public class Scan : InputMechanic, IMechanic, IPathHint
 {
     public BaseArea? target;
     public VisualAction? startDragAction;
@@ -33,6 +34,8 @@ public class Scan : InputMechanic, IMechanic
 
     PickUpHandlers? _pickUp;
 
+    public Vector3[] Path { get; private set; } = [];
+
     /// <summary>The scanner of the current (or last) run.</summary>
     public Transform? Scanner => scannerTrans;
 
@@ -49,6 +52,7 @@ public class Scan : InputMechanic, IMechanic
         await base.OnInitializing();
         trans = Transform;
         startingPos = trans.Position;
+        Path = Configured.IsSet(target) ? [trans.TransformPoint(scannerStartingPosition), target!.Center] : [];
     }
 
     protected override void Prepare(CancellationToken token)

@@ -10,9 +10,10 @@ namespace Mechanics.DragAnims;
 /// Scrubs a skeleton's animation by a drag: once a finger went down in <see cref="startArea"/>, every
 /// finger update shows the pose at how far the finger is along the straight way from the start area
 /// to the end area (on y or on x), and the run completes when a finger reaches <see cref="endArea"/>.
-/// Neither flag is ever cleared, so a second run of a completed action ends at once.
+/// Neither flag is ever cleared, so a second run of a completed action ends at once. The path runs from
+/// the start area's centre to the end area's.
 /// </summary>
-public class DragSpineAnim : InputMechanic, IMechanic
+public class DragSpineAnim : InputMechanic, IMechanic, IPathHint
 {
     /// <summary>World units in front of the camera at which fingers are placed.</summary>
     public const float FingerDistance = 20f;
@@ -35,6 +36,8 @@ public class DragSpineAnim : InputMechanic, IMechanic
 
     public bool IsDragging => startDrag;
 
+    public Vector3[] Path { get; private set; } = [];
+
     protected override MechanicRules Rules => DragAnimRules;
 
     protected override bool CompletionFlag
@@ -47,6 +50,7 @@ public class DragSpineAnim : InputMechanic, IMechanic
     {
         await base.OnInitializing();
         camera = Engine.MainCamera;
+        Path = MechanicAreas.Between(startArea, endArea);
     }
 
     protected override void AttachHandlers()

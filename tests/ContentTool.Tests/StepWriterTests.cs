@@ -86,7 +86,7 @@ public class StepWriterTests
             // The answers stay buttons of the question, the label only one more child.
             Assert.Contains(ComponentsOf(run[1]), c => (string?)c["type"] == "Answer");
         }
-        Assert.DoesNotContain(ComponentsOf(plain), c => (string?)c["type"] == "TextLocalizer");
+        Assert.Equal(StepWriter.ChooseTextId, (string?)ComponentsOf(plain).Single(c => (string?)c["type"] == "TextLocalizer")["id"]);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class StepWriterTests
         var writer = new StepWriter("L_test", objects, new Vector2(0, 130));
         var drag = writer.Step("dragin X_steam A_bell", null);
         writer.Step("dragout X_steam A_bell", null);
-        var action = (JsonObject)drag["components"]![0]!;
+        var action = ComponentsOf(drag).Single(c => (string?)c["type"] == "DragIn");
         Assert.Equal("DragIn", (string?)action["type"]);
         Assert.Equal("a_bell", (string?)action["targetArea"]!["ref"]);
         Assert.Contains("DragIn", writer.Mechanics);
@@ -114,10 +114,9 @@ public class StepWriterTests
         Assert.Equal("Parallel", (string?)together["components"]![0]!["type"]);
         Assert.Equal(2, together["children"]!.AsArray().Count);
 
-        var count = writer.Step("count A_bell 2 3* 4", null);
-        var answers = count["children"]!.AsArray().Select(a => a!["components"]![2]!).ToList();
+        var count = Tree(writer.Step("count A_bell 2 3* 4", null)).Single(n => (string?)n["components"]?[0]?["type"] == "CountsNumber");
+        var answers = count["children"]!.AsArray().Where(a => (string?)a!["name"] != "HintText").Select(a => a!["components"]![2]!).ToList();
         Assert.Equal([false, true, false], answers.Select(a => (bool)a["correct"]!));
-        Assert.Equal("CountsNumber", (string?)count["components"]![0]!["type"]);
     }
 
     [Theory]
@@ -129,7 +128,7 @@ public class StepWriterTests
         var steps = Writer().Steps(["sound SFX_Found", line, "sound SFX_Found"], null);
 
         Assert.Equal(4, steps.Count);
-        Assert.Contains(mechanic, steps[2]["components"]!.AsArray().Select(c => (string?)c!["type"]));
+        Assert.Contains(mechanic, ComponentsOf(steps[2]).Select(c => (string?)c["type"]));
         var grows = steps[1]["children"]!.AsArray().Select(g => (JsonObject)g!["components"]![0]!).ToList();
         Assert.Equal(marks, grows.Count);
         Assert.All(grows, g =>
@@ -157,10 +156,60 @@ public class StepWriterTests
     }
 
     [Fact]
-    public void A_choice_between_props_shows_its_answers_at_once()
+    public void The_pictures_a_choice_answers_with_stay_out_of_sight_until_it_is_asked_and_the_props_themselves_leave()
     {
-        var steps = Writer().Steps(["choice X_steam*"], null);
-        Assert.Single(steps);
+        var objects = Objects();
+        var steps = new StepWriter("L_test", objects, new Vector2(0, 130)).Steps(["choice X_steam*"], null);
+
+        Assert.Equal(2, steps.Count);
+        var grow = (JsonObject)steps[0]["children"]![0]!["components"]![0]!;
+        Assert.Equal("x_steam_answer", (string?)grow["target"]!["ref"]);
+        Assert.True((bool)grow["setStartValueOnInit"]!);
+        Assert.False((bool)objects["X_steam"].Node!["active"]!);
+        Assert.Contains(Tree(steps[1]), n => (string?)n["id"] == "x_steam_answer");
+    }
+
+    public static TheoryData<float, float, float, float> ScanTargets => new()
+    {
+        { 360, -360, -340, 340 },
+        { 0, 0, 340, -340 },
+        { -300, 100, 340, -340 },
+        { 200, 380, -340, -340 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScanTargets))]
+    public void A_scanner_starts_in_the_corner_farthest_from_its_target_or_on_the_area_named(float x, float y, float startX, float startY)
+    {
+        var objects = Objects();
+        objects["A_bell"] = objects["A_bell"] with { Position = new Vector2(x, y) };
+        objects["A_start"] = new("A_start", "a_start", new Vector2(-120, 250), new Vector2(40, 40));
+        var writer = new StepWriter("L_test", objects, new Vector2(0, 130));
+
+        float[] Start(string line) => ComponentsOf(writer.Step(line, null)).Single(c => (string?)c["type"] == "Scan")["scannerStartingPosition"]!.AsArray().Select(v => (float)v!).ToArray();
+
+        Assert.Equal([startX / 100, startY / 100, 0], Start("scan A_bell"));
+        Assert.Equal([-1.2f, 2.5f, 0], Start("scan A_bell A_start"));
+    }
+
+    [Fact]
+    public void A_screen_tap_is_shown_on_the_board_s_centre_or_on_the_area_named()
+    {
+        float[] At(string line) => Tree(Writer().Step(line, null)).Single(n => (string?)n["name"] == "TapTheScreen")["transform"]!["position"]!.AsArray().Select(v => (float)v!).ToArray();
+        Assert.Equal([0f, 0, 0], At("tapscreen"));
+        Assert.Equal([100f, 100, 0], At("tapscreen A_bell"));
+    }
+
+    [Fact]
+    public void A_figure_s_guide_dots_leave_once_it_is_drawn()
+    {
+        var step = Writer().Step("draw A_bell A_bell", null);
+        var run = step["children"]!.AsArray().OfType<JsonObject>().ToList();
+        Assert.Equal(["Parallel", "SetActive"], run.Select(n => (string?)n["components"]![0]!["type"]));
+        var figure = Tree(run[0]).Single(n => (string?)n["name"] == "Figure");
+        var hide = run[1]["components"]![0]!;
+        Assert.Equal((string?)figure["id"], (string?)hide["go"]!["ref"]);
+        Assert.False((bool)hide["active"]!);
     }
 
     static IEnumerable<JsonObject> Tree(JsonObject node) =>
@@ -169,28 +218,36 @@ public class StepWriterTests
     static IEnumerable<JsonObject> ComponentsOf(JsonObject node) =>
         Tree(node).SelectMany(n => (n["components"]?.AsArray() ?? []).OfType<JsonObject>());
 
-    /// <summary>Which clue a mechanic gets: the hint hand, the shake text, or none where the picture already shows what to do.</summary>
-    public static TheoryData<string, string> Clues => new()
+    /// <summary>
+    /// Which clue every input gets: the hint hand travelling the path of the mechanic it names (along a
+    /// drag, over a tap, rubbing, moving the magnifier, tracing), or a label with its text id where a hand
+    /// cannot say it.
+    /// </summary>
+    public static TheoryData<string, string, string> Clues => new()
     {
-        { "tap A_bell", "hand" },
-        { "hold A_bell 1.5", "hand" },
-        { "swipe A_bell Left", "hand" },
-        { "shake 2", "text" },
-        { "tapscreen", "none" },
-        { "draw A_bell A_bell", "none" },
-        { "erase A_bell", "none" },
-        { "scratch A_bell", "none" },
-        { "scan A_bell", "none" },
-        { "dragin X_steam A_bell", "none" },
-        { "dragworld X_steam A_bell", "none" },
-        { "scrub S_jack A_bell A_bell action1 Vertical", "none" },
-        { "count A_bell 1 2* 3", "none" },
-        { "pick A_bell red blue*", "none" },
+        { "tap A_bell", "hand", "TapArea" },
+        { "hold A_bell 1.5", "hand", "HoldToPlaySpineAnimation" },
+        { "swipe A_bell Left", "hand", "Swipe" },
+        { "tapscreen", "hand", "TapScreen" },
+        { "draw A_bell A_bell", "hand", "Draw" },
+        { "erase A_bell", "hand", "Delete" },
+        { "scratch A_bell", "hand", "SmoothDelete" },
+        { "scan A_bell", "hand", "Scan" },
+        { "dragin X_steam A_bell", "hand", "DragIn" },
+        { "dragout X_steam A_bell", "hand", "DragOut" },
+        { "dragaxis X_steam A_bell Horizontal", "hand", "DragLockAxis" },
+        { "dragworld X_steam A_bell", "hand", "DragToWorld" },
+        { "scrub S_jack A_bell A_bell action1 Vertical", "hand", "DragSpineAnim" },
+        { "shake 2", "text", StepWriter.ShakeTextId },
+        { "count A_bell 1 2* 3", "text", StepWriter.CountTextId },
+        { "pick A_bell red blue*", "text", StepWriter.ChooseTextId },
+        { "choice X_steam*", "text", StepWriter.ChooseTextId },
+        { "count A_bell 1 2* 3 ? How many bells?", "text", "Q_L_test_1" },
     };
 
     [Theory]
     [MemberData(nameof(Clues))]
-    public void Each_mechanic_gets_its_clue(string line, string clue)
+    public void Each_mechanic_gets_its_clue(string line, string clue, string aim)
     {
         var writer = Writer();
         var step = writer.Steps([line], null).Last();
@@ -201,7 +258,16 @@ public class StepWriterTests
         Assert.Equal(clue, found);
         Assert.True(hints.Count + texts.Count <= 1, $"{line}: more than one clue");
         Assert.Equal(clue == "hand", writer.RootObjects.Any(o => (string?)o["name"] == "HintHand"));
-        if (clue == "text") Assert.Equal(StepWriter.ShakeTextId, (string?)texts[0]["id"]);
+        if (clue == "text")
+        {
+            Assert.Equal(aim, (string?)texts[0]["id"]);
+            return;
+        }
+        // The hand follows the mechanic of this very step, named by its object and component.
+        var hinted = hints[0]["hintedAction"]!;
+        Assert.Equal(aim, (string?)hinted["comp"]);
+        var node = Tree(step).Single(n => (string?)n["id"] == (string?)hinted["ref"]);
+        Assert.Contains(ComponentsOf(node), c => (string?)c["type"] == aim);
     }
 
     [Fact]

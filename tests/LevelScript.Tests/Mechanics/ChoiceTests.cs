@@ -79,6 +79,40 @@ public class ChoiceTests
     }
 
     [Fact]
+    public void A_wrong_answer_shakes_and_flashes_red_and_settles_where_and_as_it_was_even_when_picked_twice()
+    {
+        using var f = new TouchFixture("""
+            { "name": "Question", "rect": { "stretch": true }, "components": [ { "type": "MakeChoice" } ], "children": [
+              { "id": "a", "name": "Apple", "rect": { "sizeDelta": [100, 100], "anchoredPosition": [40, 0] }, "components": [
+                { "type": "Image", "color": [0.5, 1, 1, 1] }, { "type": "Button" }, { "type": "Answer", "answerBtn": { "ref": "a", "comp": "Button" } } ] },
+              { "id": "b", "name": "Pear", "rect": { "sizeDelta": [100, 100] }, "components": [
+                { "type": "Button" }, { "type": "Answer", "correct": true, "answerBtn": { "ref": "b", "comp": "Button" } } ] } ] }
+            """);
+        var apple = f.Object("Question/Apple");
+        var image = f.Get<Image>("Question/Apple");
+        var rest = apple.Transform.LocalPosition;
+        _ = f.Get<MakeChoice>("Question").Execute(CancellationToken.None);
+        f.Step();
+
+        Click(f, "Apple");
+        Assert.Equal(new Color(0.5f * VisualFlow.Answer.WrongTint.R, VisualFlow.Answer.WrongTint.G, VisualFlow.Answer.WrongTint.B, 1), image.color);
+        f.Step();
+        Assert.NotEqual(rest, apple.Transform.LocalPosition);
+        Click(f, "Apple");
+        f.Step();
+        Assert.NotEqual(rest, apple.Transform.LocalPosition);
+        f.Step(6);
+
+        Assert.Equal(rest, apple.Transform.LocalPosition);
+        Assert.Equal(new Color(0.5f, 1, 1, 1), image.color);
+        Assert.Equal(["SFX_Wrong", "SFX_Wrong"], f.Audio.Played);
+        // A question whose answers have no picture of their own still reacts without faults.
+        Click(f, "Pear");
+        f.Step();
+        Assert.Empty(f.Host.Logs.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Any_answer_before_the_run_pops_the_no_proof_popup_without_sound_or_completion()
     {
         using var f = Level();

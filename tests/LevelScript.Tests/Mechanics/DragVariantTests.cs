@@ -88,6 +88,18 @@ public class DragVariantTests
         Assert.Equal(completes ? ["SFX_Found"] : [], f.Audio.Played);
     }
 
+    [Fact]
+    public void The_drag_out_path_runs_from_the_object_straight_away_from_the_area_to_just_past_its_edge()
+    {
+        using var f = OutLevel(checkOnRelease: false);
+        var path = f.Get<DragOut>("Drag").Path;
+        Assert.Equal(Vector3.Zero, path[0]);
+        // From the centre the way out is to the right; the cage reaches 1.5 either side.
+        Assert.InRange(path[1].X, 2.0f, 2.2f);
+        Assert.Equal(0, path[1].Y);
+
+    }
+
     const string WorldLevel = """
         { "id": "picture", "name": "Picture", "transform": { "position": [-3, 0, 0], "scale": [0.5, 0.5, 1] } },
         { "id": "drop", "name": "Drop", "transform": { "position": [-3, 0, 0] }, "components": [
@@ -104,6 +116,13 @@ public class DragVariantTests
         { "id": "ended", "name": "Ended", "components": [ { "type": "InstantAction" }, { "type": "CallCounter" } ] },
         { "id": "done", "name": "Done", "components": [ { "type": "InstantAction" }, { "type": "CallCounter" } ] }
         """;
+
+    [Fact]
+    public void The_world_drag_path_runs_from_the_picture_to_the_area_centre()
+    {
+        using var f = new TouchFixture(WorldLevel);
+        Assert.Equal([new Vector3(-3, 0, 0), new Vector3(3, 0, 0)], f.Get<DragToWorld>("Drop").Path);
+    }
 
     [Fact]
     public void The_picture_pops_in_to_unit_scale_at_creation()

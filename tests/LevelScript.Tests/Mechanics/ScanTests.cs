@@ -34,6 +34,13 @@ public class ScanTests
     }));
 
     [Fact]
+    public void The_path_runs_from_where_the_scanner_starts_to_the_treasure()
+    {
+        using var f = Fixture();
+        Assert.Equal([new Vector3(1, -4, 0), new Vector3(3, 3, 0)], f.Get<Scan>("Scan").Path);
+    }
+
+    [Fact]
     public void Letting_go_over_the_treasure_completes_occupies_it_and_hides_the_scan_without_feedback()
     {
         using var f = Fixture();

@@ -83,6 +83,13 @@ public class TapAndSwipeTests
     }
 
     [Fact]
+    public void The_tap_screen_path_is_its_own_position_where_the_hint_shows_the_tap()
+    {
+        using var f = new TouchFixture("""{ "name": "Tap", "transform": { "position": [2, -1, 0] }, "components": [ { "type": "TapScreen" } ] }""");
+        Assert.Equal([new Vector3(2, -1, 0)], f.Get<TapScreen>("Tap").Path);
+    }
+
+    [Fact]
     public void A_tap_anywhere_completes_the_tap_screen_but_a_long_press_or_a_swipe_does_not()
     {
         using var f = new TouchFixture("""{ "name": "Tap", "components": [ { "type": "TapScreen" } ] }""");

@@ -34,6 +34,13 @@ public class DragSpineAnimTests : IDisposable
 
     float Arm => level.Hero().skeleton!.FindBone("arm")!.Rotation;
 
+    [Fact]
+    public void The_path_runs_from_the_start_area_to_the_end_area()
+    {
+        var drag = Spawn("Vertical", "0, -4", "0, 1");
+        Assert.Equal([new Vector3(0, -4, 0), new Vector3(0, 1, 0)], drag.Path);
+    }
+
     [Theory]
     [InlineData(0f, -4f, -1f, 0.25f)]
     [InlineData(0f, -4f, -5f, 1f)]

@@ -15,12 +15,17 @@ namespace ContentTool.Levels;
 /// <item>sound NAME; vibrate MS; wait S</item>
 /// <item>play S anim [loop]; scrub S A_from A_to anim Vertical|Horizontal (a drag that scrubs the animation)</item>
 /// <item>draw A_a A_b … (one stroke through the areas' centres); scratch A (a scratch card over the area); erase A_a … (a fog over the screen, wiped over every area)</item>
-/// <item>tap A; hold A [s]; tapscreen; swipe A Up|Down|Left|Right; scan A; shake G; dragin X A; dragout X A;
+/// <item>tap A; hold A [s]; tapscreen [A] (the hint taps the area's centre, else the board's); swipe A Up|Down|Left|Right;
+/// scan A [A_start] (the magnifier starts on A_start's centre, else in the corner of the picture farthest from A); shake G; dragin X A; dragout X A;
 /// dragaxis X A Horizontal|Vertical; dragworld X A (the prop picked up as a world graphic); choice X_a X_b* … (the starred answer is right); count A n m* … (numbered tiles in a row on the area); pick A a b* … (the same tiles for a choice)</item>
 /// <item>a question: choice, count and pick end with "? the question" ("count A_row 3 4* 5 ? How many bees?"); the
 /// question stands as a label over the top of the board while the answer waits, its text under the localization
 /// id "Q_" + level address + "_" + its number in the level (<see cref="Texts"/>)</item>
 /// <item>where a label stands: "@A_area" among the words of a choice, count, pick or shake puts its label on that area's centre</item>
+/// <item>every input gets its cue for as long as it waits: the hint hand along the path its mechanic publishes (a drag's
+/// way, the tap or hold point, the swipe, the fog's areas, the scratch surface, the figure, the magnifier's way to the
+/// hidden spot, the crank's stroke), or a label (shake; a choice or count without a question says "Pick the right one"
+/// or "How many?"); a figure's dots leave once it is drawn, and a question's answers stay out of sight until it is asked</item>
 /// </list>
 /// </summary>
 public sealed class StepWriter
@@ -34,6 +39,11 @@ public sealed class StepWriter
 
     /// <summary>The localization id of the text that asks the player to shake.</summary>
     public const string ShakeTextId = "HintShake";
+
+    /// <summary>The localization ids of the labels over a choice and a count that ask no question of their own.</summary>
+    public const string ChooseTextId = "HintChoose";
+
+    public const string CountTextId = "HintCount";
 
     /// <summary>Board height of the hint text: along the bottom of the picture (the board clips what lies outside it).</summary>
     const float HintTextY = -390;
@@ -184,7 +194,7 @@ public sealed class StepWriter
             case "hold":
                 return Hinted("HoldThe" + Plain(Arg(1)), new JsonObject { ["type"] = "HoldToPlaySpineAnimation", ["targetArea"] = Area(Obj(1)), ["completeAnimDuration"] = Num(2, 1f) });
             case "scrub":
-                return Mechanic("Crank" + Plain(Arg(1)), new JsonObject
+                return Hinted("Crank" + Plain(Arg(1)), new JsonObject
                 {
                     ["type"] = "DragSpineAnim", ["skeletonAnimation"] = Skeleton(Obj(1)), ["animation"] = Arg(4),
                     ["startArea"] = Area(Obj(2)), ["endArea"] = Area(Obj(3)), ["orientation"] = Arg(5),
@@ -198,35 +208,48 @@ public sealed class StepWriter
             case "draw":
                 return DrawFigure(w[1..].Select(n => Find(n, line)).ToList(), line);
             case "tapscreen":
-                return Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
+            {
+                // The hint taps where the step's object stands: the named area's centre, or the board's.
+                var node = Mechanic("TapTheScreen", new JsonObject { ["type"] = "TapScreen" });
+                var spot = w.Length > 1 ? Obj(1) : null;
+                if (spot is not null) Area(spot);
+                node["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(spot?.Position.X ?? 0, spot?.Position.Y ?? 0, 0) };
+                return WithHint(node, "TapScreen", 1f);
+            }
             case "swipe":
                 return Hinted("Swipe" + Arg(2), new JsonObject { ["type"] = "Swipe", ["startingArea"] = Area(Obj(1)), ["direction"] = Arg(2) });
             case "shake":
                 return WithText("Shake", new JsonObject { ["type"] = "ShakeDevice", ["accelerationMagnitude"] = Num(1, 2) }, ShakeTextId, "Shake it!", labelAt ?? new Vector2(0, HintTextY));
             case "scan":
             {
+                var start = ScannerStart(Obj(1));
+                if (w.Length > 2)
+                {
+                    Area(Obj(2));
+                    start = Obj(2).Position;
+                }
                 var node = Mechanic("ScanFor" + Plain(Arg(1)), new JsonObject
                 {
                     ["type"] = "Scan", ["scannerPrefab"] = ScannerTemplate, ["target"] = Area(Obj(1)),
-                    ["scannerStartingPosition"] = LevelTemplateWriter.Vec(3.6f, -3.6f, 0),
+                    ["scannerStartingPosition"] = LevelTemplateWriter.Vec(start.X / 100f, start.Y / 100f, 0),
                 });
                 node["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) };
-                return node;
+                return WithHint(node, "Scan", 1.4f);
             }
             case "dragin":
-                return Mechanic("Drag" + Plain(Arg(1)) + "In", Drag("DragIn", Obj(1), "targetArea", Obj(2)));
+                return Hinted("Drag" + Plain(Arg(1)) + "In", Drag("DragIn", Obj(1), "targetArea", Obj(2)));
             case "dragout":
-                return Mechanic("Drag" + Plain(Arg(1)) + "Out", Drag("DragOut", Obj(1), "escapeArea", Obj(2)));
+                return Hinted("Drag" + Plain(Arg(1)) + "Out", Drag("DragOut", Obj(1), "escapeArea", Obj(2)));
             case "dragworld":
                 return DragToWorld(Obj(1), Obj(2));
             case "dragaxis":
             {
                 var drag = Drag("DragLockAxis", Obj(1), "targetArea", Obj(2));
                 drag["orientation"] = Arg(3);
-                return Mechanic("Drag" + Plain(Arg(1)) + "Along", drag);
+                return Hinted("Drag" + Plain(Arg(1)) + "Along", drag);
             }
             case "choice":
-                return Asking(Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line), question, labelAt);
+                return Asking(Choice("MakeChoice", w[1..].Select(a => (Find(a.TrimEnd('*'), line), a.EndsWith('*'), (string?)null)).ToList(), line), question, labelAt, ChooseTextId, "Pick the right one");
             case "count":
             case "pick":
             {
@@ -238,7 +261,9 @@ public sealed class StepWriter
                     var x = row.Position.X + (i - (numbers.Length - 1) / 2f) * (tile + 30);
                     return (new BoardObject("N" + n.TrimEnd('*'), NextId("number"), new Vector2(x, row.Position.Y), new Vector2(tile, 160)), n.EndsWith('*'), (string?)n.TrimEnd('*'));
                 }).ToList();
-                return Asking(Choice(w[0] == "count" ? "CountsNumber" : "MakeChoice", answers, line), question, labelAt);
+                return w[0] == "count"
+                    ? Asking(Choice("CountsNumber", answers, line), question, labelAt, CountTextId, "How many?")
+                    : Asking(Choice("MakeChoice", answers, line), question, labelAt, ChooseTextId, "Pick the right one");
             }
             default:
                 throw Fault(line, $"has the unknown verb '{w[0]}'");
@@ -282,7 +307,7 @@ public sealed class StepWriter
         if (prop.Node is null) throw new IOException($"{_address}: {prop.Name} is not a prop and cannot be dragged");
         var id = NextId("world");
         Mechanics.Add("DragToWorld");
-        return new JsonObject
+        return WithHint(new JsonObject
         {
             ["id"] = id,
             ["name"] = "Drag" + Plain(prop.Name) + "Away",
@@ -309,7 +334,7 @@ public sealed class StepWriter
                     new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = Sprite(prop), ["sortingOrder"] = 5 },
                     new JsonObject { ["type"] = "SpriteHeader", ["spriteRenderer"] = LevelTemplateWriter.Ref(id + "_graphic", "SpriteRenderer") }),
             }),
-        };
+        }, "DragToWorld", 1.2f);
     }
 
     /// <summary>
@@ -374,9 +399,10 @@ public sealed class StepWriter
                 }).ToArray()),
             }),
         };
+        // The hand rubs from area to area (to and fro over a single one).
         return Node("WipeTheFog", new JsonObject { ["type"] = "Sequence" }, new JsonArray(
             Node("ShowFog", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_fog"), ["active"] = true }),
-            wipe,
+            WithHint(wipe, "Delete", Math.Max(1f, 0.6f * targets.Count)),
             Node("HideFog", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_fog"), ["active"] = false })));
     }
 
@@ -388,7 +414,7 @@ public sealed class StepWriter
         var id = NextId("scratch");
         Mechanics.Add("SmoothDelete");
         _reveals.Add(Node("ShowTheSurface", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_surface"), ["active"] = true }));
-        return new JsonObject
+        return WithHint(new JsonObject
         {
             ["id"] = id,
             ["name"] = "ScratchThe" + Plain(area.Name),
@@ -422,7 +448,7 @@ public sealed class StepWriter
                         new JsonObject { ["type"] = "ScratchCard", ["BrushRadius"] = 0.5f },
                         new JsonObject { ["type"] = "EraseProgress", ["card"] = LevelTemplateWriter.Ref(id + "_card", "ScratchCard") }),
                 }),
-        };
+        }, "SmoothDelete", 0.8f);
     }
 
     /// <summary>A figure to trace in one stroke through the centres of the given areas, each shown as a dot.</summary>
@@ -441,7 +467,7 @@ public sealed class StepWriter
             ["transform"] = new JsonObject { ["position"] = LevelTemplateWriter.Vec(p.Position.X / 100f, p.Position.Y / 100f, 0), ["scale"] = LevelTemplateWriter.Vec(dotScale, dotScale, 1) },
             ["components"] = new JsonArray(new JsonObject { ["type"] = "SpriteRenderer", ["sprite"] = "Mechanics/FigureDot", ["sortingOrder"] = 5 }),
         }).ToArray());
-        return new JsonObject
+        var draw = new JsonObject
         {
             ["id"] = id,
             ["name"] = "DrawThe" + string.Concat(points.Select(p => Plain(p.Name))),
@@ -456,6 +482,10 @@ public sealed class StepWriter
                 ["children"] = dots,
             }),
         };
+        // The hand traces the figure; its guide dots leave once it is drawn.
+        return Node(draw["name"] + "AndClear", new JsonObject { ["type"] = "Sequence" }, new JsonArray(
+            WithHint(draw, "Draw", 0.5f * points.Count),
+            Node("HideTheDots", new JsonObject { ["type"] = "SetActive", ["go"] = LevelTemplateWriter.Ref(id + "_figure"), ["active"] = false })));
     }
 
     /// <summary>A question whose answers are buttons under it: props moved there, or numbered tiles.</summary>
@@ -463,8 +493,8 @@ public sealed class StepWriter
     {
         if (answers.Count(a => a.Correct) != 1) throw Fault(line, "needs exactly one answer marked right with '*'");
         var id = NextId("question");
-        var tiles = answers.Where(a => a.Label is not null).Select(a => (a.Answer.Id + "_answer", 1f)).ToList();
-        if (tiles.Count > 0) HideUntilAsked("ShowTheTiles", tiles);
+        // Tiles and pictures alike stay out of sight until the question is asked.
+        HideUntilAsked(answers.Any(a => a.Label is null) ? "ShowTheAnswers" : "ShowTheTiles", answers.Select(a => (a.Answer.Id + "_answer", 1f)));
         var children = new JsonArray();
         foreach (var (answer, correct, label) in answers)
         {
@@ -508,21 +538,40 @@ public sealed class StepWriter
     /// A mechanic whose target is one part of the picture, run side by side with a hint: the hint hand
     /// travels the path the mechanic publishes (the tap or hold point, the swipe's stroke) until it completes.
     /// </summary>
-    JsonObject Hinted(string name, JsonObject action)
+    JsonObject Hinted(string name, JsonObject action) =>
+        WithHint(Mechanic(name, action), (string)action["type"]!, (string)action["type"]! switch
+        {
+            "Swipe" => 0.9f,
+            "DragIn" or "DragOut" or "DragLockAxis" or "DragSpineAnim" => 1.2f,
+            _ => 1f,
+        });
+
+    /// <summary>The mechanic's node (given an id when it has none) side by side with the hint hand travelling its path.</summary>
+    JsonObject WithHint(JsonObject mechanic, string type, float seconds)
     {
-        var id = NextId("hinted");
-        var mechanic = Mechanic(name, action);
+        var id = (string?)mechanic["id"] ?? NextId("hinted");
         mechanic["id"] = id;
+        var name = (string)mechanic["name"]!;
         return Node(name + "WithHint", new JsonObject { ["type"] = "Parallel" }, new JsonArray(
             mechanic,
             Node("Hint", new JsonObject
             {
                 ["type"] = "ShowHintPath",
-                ["hintedAction"] = LevelTemplateWriter.Ref(id, (string)action["type"]!),
+                ["hintedAction"] = LevelTemplateWriter.Ref(id, type),
                 ["hintGraphic"] = LevelTemplateWriter.Ref(HintHand(), "SpriteHintGraphic"),
-                ["moveDuration"] = (string)action["type"]! == "Swipe" ? 0.9f : 1f,
+                ["moveDuration"] = seconds,
             })));
     }
+
+    /// <summary>Where a scanner starts: the corner of the picture farthest from its target (board units).</summary>
+    static Vector2 ScannerStart(BoardObject target)
+    {
+        Vector2[] corners = [new(ScannerCorner, -ScannerCorner), new(-ScannerCorner, -ScannerCorner), new(ScannerCorner, ScannerCorner), new(-ScannerCorner, ScannerCorner)];
+        return corners.OrderByDescending(c => Vector2.Distance(c, target.Position)).First();
+    }
+
+    /// <summary>How far from the board's centre, on each axis, a scanner starts in a corner.</summary>
+    const float ScannerCorner = 340;
 
     /// <summary>The level's one hint hand, put on the root the first time a hint needs it (hidden until a hint runs).</summary>
     string HintHand()
@@ -547,13 +596,14 @@ public sealed class StepWriter
     JsonObject WithText(string name, JsonObject action, string textId, string fallback, Vector2 at) =>
         Labelled(Mechanic(name, action), textId, fallback, at, 200);
 
-    /// <summary>A question's step: its label asks the question while the answers wait.</summary>
-    JsonObject Asking(JsonObject choice, string? question, Vector2? at)
+    /// <summary>A question's step: its label asks the question, or says what to do, while the answers wait.</summary>
+    JsonObject Asking(JsonObject choice, string? question, Vector2? at, string defaultId, string defaultText)
     {
-        if (question is null) return choice;
+        var where = at ?? new Vector2(0, QuestionY);
+        if (question is null) return Labelled(choice, defaultId, defaultText, where, 130);
         var id = $"{QuestionTextPrefix}{_address}_{Texts.Count + 1}";
         Texts.Add((id, question));
-        return Labelled(choice, id, question, at ?? new Vector2(0, QuestionY), 130);
+        return Labelled(choice, id, question, where, 130);
     }
 
     /// <summary>The step shows the label, runs the mechanic that holds it, and hides the label again.</summary>
