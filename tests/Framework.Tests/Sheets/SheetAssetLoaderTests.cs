@@ -22,7 +22,7 @@ public class SheetAssetLoaderTests
         var asset = new SheetAssetLoader().Load("localization", typeof(LocalizationData));
         Assert.Equal("localization", asset.Name);
         Assert.True(asset.Init(null, new RSDSerializerDefaultMini(new RSDConverterAOT())));
-        Assert.Equal(["Common", "WinText"], asset.SheetDescriptions.Select(d => d.SheetName));
+        Assert.Equal(["Common", "WinText", "LevelText"], asset.SheetDescriptions.Select(d => d.SheetName));
         Assert.Contains("Zindle", asset.GetFromSheet<LocalizationData>("Common", "EarnZindle")!.English);
         Assert.NotNull(asset.GetFromSheet<LocalizationData>("WinText", "W__001_New"));
         Assert.Empty(t.Logs.Messages(LogLevel.Error));
