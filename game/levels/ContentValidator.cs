@@ -36,6 +36,7 @@ public static partial class ContentValidator
         CheckTargets(content, table, texts, report);
         CheckSkeletons(content, table, report);
         CheckTemplateParsing(contentDir, report);
+        ReportMendedOffenders(report, ScannerStartCheck, InputWithoutCueCheck, HelperLeftCheck);
         return report;
     }
 
@@ -161,6 +162,7 @@ public static partial class ContentValidator
                 CheckSlots(document.RootElement, row.PrefabAddress, report);
                 CheckLevelAssets(content, row, document.RootElement, texts, report);
                 CheckTargetPoints(document.RootElement, row.PrefabAddress, report);
+                CheckContentPass(document.RootElement, row.PrefabAddress, report);
             }
             catch (Exception e) when (e is JsonException or IOException)
             {

@@ -3,8 +3,8 @@ using Games;
 namespace ContentTool;
 
 /// <summary>
-/// <c>validate [contentDir]</c>: checks the level table, the play order, level templates, level music
-/// and the localization texts; exits 1 when any error is found.
+/// <c>validate [contentDir]</c>: checks the level table, the play order, level templates, level music,
+/// the localization texts and how the levels' pieces read in the bar; exits 1 when any error is found.
 /// </summary>
 public sealed class ValidateCommand : ICommand
 {
@@ -21,6 +21,11 @@ public sealed class ValidateCommand : ICommand
         }
         var contentDir = Path.GetFullPath(args.Count == 1 ? args[0] : "content");
         var report = ContentValidator.Validate(contentDir);
+        if (Directory.Exists(contentDir))
+        {
+            Levels.PieceChecks.Check(contentDir, report);
+            ContentValidator.ReportMendedOffenders(report, ContentValidator.TwinPiecesCheck, ContentValidator.SliverPieceCheck);
+        }
         foreach (var warning in report.Warnings) Console.WriteLine("warning: " + warning);
         foreach (var error in report.Errors) Console.Error.WriteLine("error: " + error);
         Console.WriteLine($"{contentDir}: {report.Errors.Count} error(s), {report.Warnings.Count} warning(s)");

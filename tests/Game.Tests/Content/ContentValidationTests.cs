@@ -132,10 +132,75 @@ public class ContentValidationTests
         content.Write("GameSheet.json", sheet);
         content.Template("L_001_New", $$"""{ "name": "level", "children": [ { "name": "L1_a", "components": [ {{component}} ] } ] }""");
 
-        var levelErrors = ContentValidator.Validate(content.Root).Errors.Where(e => e.Contains("L_001_New", StringComparison.Ordinal) || e.StartsWith("LevelData row '1'", StringComparison.Ordinal)).ToList();
+        // The bare mechanics have no cue, which is not what this looks at.
+        var levelErrors = ContentValidator.Validate(content.Root).Errors
+            .Where(e => (e.Contains("L_001_New", StringComparison.Ordinal) || e.StartsWith("LevelData row '1'", StringComparison.Ordinal)) && !e.Contains("without a cue", StringComparison.Ordinal)).ToList();
 
         if (error is null) Assert.Empty(levelErrors);
         else Assert.Contains(levelErrors, e => e.Contains(error, StringComparison.Ordinal));
+    }
+
+    const string TapHint = """, { "name": "Hint", "components": [ { "type": "ShowHintPath", "hintedAction": { "ref": "m", "comp": "TapArea" } } ] }""";
+    const string ScanHint = """, { "name": "Hint", "components": [ { "type": "ShowHintPath", "hintedAction": { "ref": "s", "comp": "Scan" } } ] }""";
+    const string Spot = """{ "id": "a", "name": "A_spot", "rect": { "sizeDelta": [100, 100], "anchoredPosition": [300, -300] }, "components": [ { "type": "BoxArea" } ] }, """;
+    static string Scan(float x, float y) => $$"""{ "id": "s", "name": "ScanForSpot", "transform": { "scale": [100, 100, 1] }, "components": [ { "type": "Scan", "target": { "ref": "a", "comp": "BoxArea" }, "scannerStartingPosition": [{{x}}, {{y}}, 0] } ] }""";
+    const string Tray = """{ "id": "t", "name": "X_tray", "tag": "Helper", "rect": {}, "components": [ { "type": "Image" } ] }""";
+    const string Draw = """{ "id": "d", "name": "DrawIt", "components": [ { "type": "Draw", "pointRoot": { "ref": "f" } } ], "children": [ { "id": "f", "name": "Figure" } ] }, { "name": "Hint", "components": [ { "type": "ShowHintPath", "hintedAction": { "ref": "d", "comp": "Draw" } } ] }""";
+    static string Hide(string id, string action = "\"type\": \"SetActive\", \"active\": false", string field = "go") => $$""", { "name": "Hide", "components": [ { {{action}}, "{{field}}": { "ref": "{{id}}" } } ] }""";
+
+    public static TheoryData<string, string?> ContentPassCases => new()
+    {
+        { """{ "id": "m", "name": "TapIt", "components": [ { "type": "TapArea" } ] }""", "the TapArea on TapIt waits for the player without a cue" },
+        { """{ "id": "m", "name": "TapIt", "components": [ { "type": "TapArea" } ] }""" + TapHint, null },
+        { """{ "id": "m", "name": "TapIt", "components": [ { "type": "TapArea" } ] }, { "name": "Hint", "components": [ { "type": "ShowHintPath", "hintedAction": { "ref": "m", "comp": "Swipe" } } ] }""", "the TapArea on TapIt waits" },
+        { """{ "name": "Shake", "components": [ { "type": "ShakeDevice" } ], "children": [ { "name": "HintText", "children": [ { "name": "Label", "components": [ { "type": "TextLocalizer", "id": "HintShake" } ] } ] } ] }""", null },
+        { Spot + Scan(3, -3) + ScanHint, "the scanner of ScanForSpot starts inside its target A_spot" },
+        { Spot + Scan(4.5f, -3) + ScanHint, "the scanner of ScanForSpot starts 100 px from its target A_spot" },
+        { Spot + Scan(-3.4f, 3.4f) + ScanHint, null },
+        { Tray, "the helper X_tray is still visible once the level is done" },
+        { Tray + Hide("t"), null },
+        { Tray + Hide("t") + Hide("t", "\"type\": \"SetActive\", \"active\": true"), "the helper X_tray is still visible" },
+        { Tray + Hide("t", "\"type\": \"FadeImage\", \"endAlpha\": 0", "target"), null },
+        { Tray + Hide("t", "\"type\": \"TweenScale\", \"endScale\": [0, 0, 1]", "target"), null },
+        { """{ "id": "q", "name": "Ask", "active": false, "children": [ """ + Tray + """ ] }""", null },
+        { Draw, "the helper DrawIt/Figure is still visible" },
+        { Draw + Hide("f"), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContentPassCases))]
+    public void Inputs_without_a_cue_scanners_at_their_target_and_helpers_left_visible_are_errors_naming_the_level_and_the_object(string board, string? error)
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        var sheet = content.Sheet("GameSheet.json");
+        var row = sheet["LevelData"]!.AsArray().First(r => (string)r!["PrefabAddress"]! == "L_001_New")!;
+        row["Target"] = 0;
+        content.Write("GameSheet.json", sheet);
+        content.Template("L_001_New", $$"""{ "name": "level", "children": [ { "id": "board", "name": "Board", "children": [ {{board}} ] } ] }""");
+
+        var levelErrors = ContentValidator.Validate(content.Root).Errors.Where(e => e.StartsWith("templates/L_001_New.json: ", StringComparison.Ordinal)).ToList();
+
+        if (error is null) Assert.True(levelErrors.Count == 0, string.Join("\n", levelErrors));
+        else Assert.Contains(levelErrors, e => e.Contains(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_known_offender_s_finding_is_a_warning_and_a_mended_one_is_named_so_its_entry_can_go()
+    {
+        using var t = new TestHost();
+        using var content = new BrokenContent();
+        var (address, checks) = ContentPassOffenders.Known.First();
+        var report = new ContentReport();
+
+        ContentValidator.ContentPassFinding(report, address, checks[0], "a finding");
+        ContentValidator.ContentPassFinding(report, "L_nowhere", checks[0], "another finding");
+        ContentValidator.ReportMendedOffenders(report, checks[0]);
+
+        Assert.Equal(["another finding"], report.Errors);
+        Assert.Contains($"a finding (known offender: {checks[0]})", report.Warnings);
+        Assert.DoesNotContain(report.Warnings, w => w.StartsWith(address + " passes", StringComparison.Ordinal));
+        Assert.Contains(report.Warnings, w => w.Contains("passes the check", StringComparison.Ordinal) && !w.StartsWith(address, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -114,6 +114,7 @@ public static class LevelBuild
                         ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["sprite"] = $"{art}/{name}", ["raycastTarget"] = false }),
                     };
                     if (bottom) node["rect"]!["pivot"] = LevelTemplateWriter.Vec(0.5f, 0);
+                    if (IsHelper(group)) node["tag"] = ContentValidator.HelperTag;
                     objects[name] = new BoardObject(name, (string)node["id"]!, centre, size, node);
                     extras.Add((name, node));
                     break;
@@ -177,9 +178,12 @@ public static class LevelBuild
         return new BuiltLevel(address, source.Title, files, slots.Count, source.Mechanic, source.Music, steps.Mechanics) { Texts = steps.Texts };
     }
 
-    /// <summary>The drawing as it looks once the level is done: the board, every slot, and the props that stay.</summary>
+    /// <summary>The drawing as it looks once the level is done: the board, every slot, and the props that stay (no helpers).</summary>
     public static IEnumerable<XElement> FinishedGroups(SvgLayers svg) =>
-        svg.Groups.Where(g => KindOf(SvgLayers.Id(g)) is not (Kind.Area or Kind.Actor) && SvgLayers.Data(g, "end") != "off");
+        svg.Groups.Where(g => KindOf(SvgLayers.Id(g)) is not (Kind.Area or Kind.Actor) && SvgLayers.Data(g, "end") != "off" && !IsHelper(g));
+
+    /// <summary>A prop marked data-helper="true" only helps with a mechanic (a tray, a tool) and must be gone by the level's end.</summary>
+    static bool IsHelper(XElement group) => SvgLayers.Data(group, "helper") == "true";
 
     public static string PartsDir(string sourceDir) => Path.Combine(sourceDir, "parts");
 

@@ -458,7 +458,8 @@ public sealed class StepWriter
         foreach (var p in points) Area(p);
         var id = NextId("draw");
         Mechanics.Add("Draw");
-        const float dotScale = 0.35f;
+        // About 48 canvas pixels across: a guide a player sees at once, still apart on a tight figure.
+        const float dotScale = 0.5f;
         HideUntilAsked("ShowTheDots", points.Select((_, i) => ($"{id}_p{i + 1}", dotScale)));
         var dots = new JsonArray(points.Select((p, i) => (JsonNode)new JsonObject
         {
@@ -478,6 +479,7 @@ public sealed class StepWriter
             {
                 ["id"] = id + "_figure",
                 ["name"] = "Figure",
+                ["tag"] = ContentValidator.HelperTag,
                 ["transform"] = new JsonObject { ["scale"] = LevelTemplateWriter.Vec(100, 100, 1) },
                 ["children"] = dots,
             }),
