@@ -4,9 +4,9 @@ using ContentTool.Sounds;
 namespace ContentTool;
 
 /// <summary>
-/// <c>sounds &lt;outdir&gt;</c>: synthesises the game's sound effects (16-bit mono PCM) and music loops
-/// (mono IMA ADPCM) as 22050 Hz WAV files and writes the sound catalogue beside them. The output is the
-/// same on every run.
+/// <c>sounds &lt;outdir&gt;</c>: synthesises the game's sound effects (22050 Hz) and music loops (11025 Hz)
+/// as 16-bit mono PCM WAV files and writes the sound catalogue beside them. The output is the same on
+/// every run.
 /// </summary>
 public sealed class SoundCommand : ICommand
 {
@@ -43,7 +43,7 @@ public sealed class SoundCommand : ICommand
         foreach (var sound in sounds)
         {
             var samples = sound.Render(new Random(SoundPalette.Seed(sound.Name)));
-            files.Add((sound.Name + ".wav", sound.Loop ? WavFile.EncodeAdpcm(samples, Synth.SampleRate) : WavFile.Encode(samples, Synth.SampleRate)));
+            files.Add((sound.Name + ".wav", WavFile.Encode(samples, sound.SampleRate)));
         }
         files.Add(("catalog.json", Catalogue(sounds.Select(s => (s.Name, s.Bus, s.Loop)))));
         return files;

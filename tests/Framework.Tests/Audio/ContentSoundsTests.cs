@@ -21,12 +21,12 @@ public class ContentSoundsTests
                 var path = t.Engine.Content.Resolve("sounds", file, ".wav", ".ogg");
                 Assert.True(path is not null, $"{group.Name}: {file} is missing");
                 if (!path.EndsWith(".wav", StringComparison.Ordinal)) continue;
-                if (group.Loop) AssertAdpcmLoop(path, 700 * 1024, minSeconds: 45);
-                else AssertPcm(path, 100 * 1024);
+                if (group.Loop) AssertPcm(path, 1100 * 1024, rate: 11025, minSeconds: 45);
+                else AssertPcm(path, 100 * 1024, rate: 22050, minSeconds: 0);
             }
         }
         var total = Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Content, "sounds")).Sum(f => new FileInfo(f).Length);
-        Assert.True(total < 3 * 1024 * 1024, $"content/sounds holds {total} bytes");
+        Assert.True(total < 5 * 1024 * 1024, $"content/sounds holds {total} bytes");
     }
 
     [Theory]
@@ -69,44 +69,20 @@ public class ContentSoundsTests
         if (loop) Assert.Equal(1, group.Voices);
     }
 
-    // 16-bit mono PCM at 22050 Hz, with a data chunk that fits the file.
-    static void AssertPcm(string path, long maxBytes)
-    {
-        var bytes = AssertWavHeader(path, maxBytes, format: 1, bits: 16);
-        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 36, 4));
-        var data = BitConverter.ToInt32(bytes, 40);
-        Assert.True(data > 0 && 44 + data == bytes.Length, $"{path}: data chunk of {data} bytes");
-    }
-
-    // Mono IMA ADPCM at 22050 Hz: whole blocks of 8k + 1 samples (what decoders read), a fact chunk
-    // with the sample count, and a data chunk of whole blocks that fits the file.
-    static void AssertAdpcmLoop(string path, long maxBytes, double minSeconds)
-    {
-        var bytes = AssertWavHeader(path, maxBytes, format: 0x11, bits: 4);
-        Assert.Equal(20, BitConverter.ToInt32(bytes, 16));
-        var blockAlign = BitConverter.ToInt16(bytes, 32);
-        var perBlock = BitConverter.ToInt16(bytes, 38);
-        Assert.Equal((blockAlign - 4) * 2 + 1, perBlock);
-        Assert.Equal(1, perBlock % 8);
-        Assert.Equal("fact", System.Text.Encoding.ASCII.GetString(bytes, 40, 4));
-        var samples = BitConverter.ToInt32(bytes, 48);
-        Assert.True(samples / 22050.0 >= minSeconds, $"{path} lasts {samples / 22050.0:0.0} s");
-        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 52, 4));
-        var data = BitConverter.ToInt32(bytes, 56);
-        Assert.True(data % blockAlign == 0 && 60 + data == bytes.Length, $"{path}: data chunk of {data} bytes");
-        Assert.True((long)data / blockAlign * perBlock >= samples, $"{path}: {samples} samples in {data / blockAlign} blocks");
-    }
-
-    static byte[] AssertWavHeader(string path, long maxBytes, short format, short bits)
+    // 16-bit mono PCM at the given rate, with a data chunk that fits the file and lasts long enough.
+    static void AssertPcm(string path, long maxBytes, int rate, double minSeconds)
     {
         var bytes = File.ReadAllBytes(path);
         Assert.True(bytes.Length <= maxBytes, $"{path} is {bytes.Length} bytes");
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
-        Assert.Equal(format, BitConverter.ToInt16(bytes, 20));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
         Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
-        Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));
-        Assert.Equal(bits, BitConverter.ToInt16(bytes, 34));
-        return bytes;
+        Assert.Equal(rate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        Assert.Equal("data", System.Text.Encoding.ASCII.GetString(bytes, 36, 4));
+        var data = BitConverter.ToInt32(bytes, 40);
+        Assert.True(data > 0 && 44 + data == bytes.Length, $"{path}: data chunk of {data} bytes");
+        Assert.True(data / 2.0 / rate >= minSeconds, $"{path} lasts {data / 2.0 / rate:0.0} s");
     }
 }

@@ -42,19 +42,28 @@ public static class MechanicArt
         return new ArtPiece("EraserBrush", raster, 0);
     }
 
-    /// <summary>A misty grey-blue pane covering the whole view, with a few streaks; drawn stretched.</summary>
+    /// <summary>
+    /// A misty grey-blue pane stretched over the whole view, with a few streaks. It is opaque only over
+    /// the picture of a portrait screen and fades out above and below it, so the fill counter at the top
+    /// and the bar at the bottom stay in sight.
+    /// </summary>
     static ArtPiece Fog()
     {
         const int w = 270, h = 480;
         var raster = new Raster(w, h);
-        raster.Paint(Shapes.RoundedRect(-10, -10, w + 10, h + 10, 0), p => Rgba.Lerp(Rgba.Hex("#C9D6E3"), Rgba.Hex("#A9B9CB"), p.Y / h).WithAlpha(0.96f));
-        for (var i = 0; i < 7; i++)
+        raster.Paint(Shapes.RoundedRect(-10, -10, w + 10, h + 10, 0), p => Rgba.Lerp(Rgba.Hex("#C9D6E3"), Rgba.Hex("#A9B9CB"), p.Y / h).WithAlpha(0.96f * FogCover(p.Y / h)));
+        for (var i = 0; i < 5; i++)
         {
-            var y = 40f + i * 64f;
-            raster.Paint(Shapes.Capsule(new Vector2(20 + i * 9 % 40, y), new Vector2(w - 30 - i * 13 % 50, y + 18), 5), new Rgba(1, 1, 1, 0.35f), feather: 8f);
+            var y = 96f + i * 56f;
+            raster.Paint(Shapes.Capsule(new Vector2(20 + i * 9 % 40, y), new Vector2(w - 30 - i * 13 % 50, y + 18), 5), p => new Rgba(1, 1, 1, 0.35f * FogCover(p.Y / h)), feather: 8f);
         }
         return new ArtPiece("Fog", raster, 0);
     }
+
+    // How much the fog covers at a height of the view (0 at the top, 1 at the bottom): the board of the
+    // 1080 × 1920 reference spans 0.17 to 0.69, the counter lies above 0.09 and the bar below 0.79.
+    static float FogCover(float y) =>
+        Math.Clamp(MathF.Min((y - 0.11f) / 0.06f, (0.76f - y) / 0.06f), 0f, 1f);
 
     /// <summary>A silver scratch card with a sparkle pattern and a dashed frame.</summary>
     static ArtPiece ScratchSurface()

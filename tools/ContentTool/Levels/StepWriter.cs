@@ -120,11 +120,17 @@ public sealed class StepWriter
         var placed = words.Where(x => x.StartsWith('@')).ToList();
         var w = words.Where(x => !x.StartsWith('@')).ToArray();
         var labelled = w[0] is "choice" or "count" or "pick" or "shake";
-        if (question is not null && (w[0] == "shake" || !labelled)) throw Fault(line, $"asks a question, which only choice, count and pick can");
+        if (question is not null && (w[0] == "shake" || !labelled)) throw Fault(line, "asks a question, which only choice, count and pick can");
         if (question is "") throw Fault(line, "has an empty question");
-        if (placed.Count > 0 && !labelled) throw Fault(line, $"places a label, which only choice, count, pick and shake have");
+        if (placed.Count > 0 && !labelled) throw Fault(line, "places a label, which only choice, count, pick and shake have");
         if (placed.Count > 1) throw Fault(line, "places its label twice");
-        Vector2? labelAt = placed.Count == 1 ? Find(placed[0][1..], line) is var at && at.Name.StartsWith("A_", StringComparison.Ordinal) ? at.Position : throw Fault(line, $"places its label on {placed[0][1..]}, which is not an area") : null;
+        Vector2? labelAt = null;
+        if (placed.Count == 1)
+        {
+            var labelArea = Find(placed[0][1..], line);
+            if (!labelArea.Name.StartsWith("A_", StringComparison.Ordinal)) throw Fault(line, $"places its label on {labelArea.Name}, which is not an area");
+            labelAt = labelArea.Position;
+        }
         string Arg(int i) => i < w.Length ? w[i] : throw Fault(line, $"needs {i} word(s) after '{w[0]}'");
         float Num(int i, float fallback) => i < w.Length ? float.Parse(w[i], CultureInfo.InvariantCulture) : fallback;
         BoardObject Obj(int i) => Find(Arg(i) == "self" ? self ?? throw Fault(line, "uses 'self' outside a slot") : Arg(i), line);

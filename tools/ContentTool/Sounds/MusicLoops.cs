@@ -73,7 +73,7 @@ public static class MusicLoops
 
     public static float[] Render(LoopDesign design, Random random)
     {
-        var s = new Synth(design.Seconds, wraps: true);
+        var s = new Synth(design.Seconds, wraps: true, Synth.MusicRate);
         var start = 0.0;
         var melodyNote = 76;
         foreach (var section in design.Form)

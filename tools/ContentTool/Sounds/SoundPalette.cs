@@ -1,7 +1,7 @@
 namespace ContentTool.Sounds;
 
-/// <summary>One sound of the catalogue and how it is made from its own random source.</summary>
-public sealed record SoundDesign(string Name, string Bus, bool Loop, Func<Random, float[]> Render);
+/// <summary>One sound of the catalogue, how it is made from its own random source, and its sample rate.</summary>
+public sealed record SoundDesign(string Name, string Bus, bool Loop, Func<Random, float[]> Render, int SampleRate = Synth.EffectRate);
 
 /// <summary>Every sound the content tool writes, in catalogue order.</summary>
 public static class SoundPalette
@@ -37,7 +37,7 @@ public static class SoundPalette
     ];
 
     public static IEnumerable<SoundDesign> All =>
-        Effects.Concat(MusicLoops.Designs.Select(d => new SoundDesign(d.Name, "Music", true, random => MusicLoops.Render(d, random))));
+        Effects.Concat(MusicLoops.Designs.Select(d => new SoundDesign(d.Name, "Music", true, random => MusicLoops.Render(d, random), Synth.MusicRate)));
 
     /// <summary>A seed from the sound's name, so adding or reordering sounds leaves the others' bytes alone.</summary>
     public static int Seed(string name)

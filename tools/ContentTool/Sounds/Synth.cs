@@ -13,13 +13,20 @@ public enum Wave
 /// </summary>
 public sealed class Synth
 {
-    public const int SampleRate = 22050;
+    /// <summary>The rate of the sound effects: short, so full bandwidth costs little.</summary>
+    public const int EffectRate = 22050;
 
-    public Synth(double seconds, bool wraps = false)
+    /// <summary>The rate of the music loops: soft tones that need little bandwidth, in files half the size.</summary>
+    public const int MusicRate = 11025;
+
+    public Synth(double seconds, bool wraps = false, int sampleRate = EffectRate)
     {
+        SampleRate = sampleRate;
         Samples = new float[(int)Math.Round(seconds * SampleRate)];
         Wraps = wraps;
     }
+
+    public int SampleRate { get; }
 
     public float[] Samples { get; }
 
