@@ -7,9 +7,6 @@ public sealed class ContentReport
 
     public List<string> Warnings { get; } = new();
 
-    /// <summary>The levels and checks of the content pass that found something, known offenders included.</summary>
-    public HashSet<(string Address, string Check)> ContentPassFindings { get; } = new();
-
     public bool IsValid => Errors.Count == 0;
 
     public void Error(string message) => Errors.Add(message);

@@ -10,12 +10,6 @@ namespace Games;
 /// <summary>The checks of what a player needs from a level: twin and sliver pieces, scanners, cues and helpers.</summary>
 public static partial class ContentValidator
 {
-    public const string TwinPiecesCheck = "twin pieces";
-    public const string SliverPieceCheck = "sliver piece";
-    public const string ScannerStartCheck = "scanner start";
-    public const string InputWithoutCueCheck = "input without cue";
-    public const string HelperLeftCheck = "helper left visible";
-
     /// <summary>The tag of a level object that only helps with a mechanic (a tray, a tool, a figure's guide dots) and must be gone once the level is done.</summary>
     public const string HelperTag = "Helper";
 
@@ -30,34 +24,17 @@ public static partial class ContentValidator
     /// <summary>Mechanics that switch their own object off once done, taking what is under them along.</summary>
     static readonly FrozenSet<string> SelfHidingMechanics = FrozenSet.Create(StringComparer.Ordinal, "Scan", "DragToWorld");
 
-    /// <summary>A content-pass finding: an error, or a warning while the level is a known offender of that check.</summary>
-    public static void ContentPassFinding(ContentReport report, string address, string check, string message)
-    {
-        report.ContentPassFindings.Add((address, check));
-        if (ContentPassOffenders.Has(address, check)) report.Warning($"{message} (known offender: {check})");
-        else report.Error(message);
-    }
-
-    /// <summary>Warns of each known offender of the given checks that found nothing this time, so its entry can go.</summary>
-    public static void ReportMendedOffenders(ContentReport report, params string[] checks)
-    {
-        foreach (var (address, known) in ContentPassOffenders.Known)
-            foreach (var check in known.Intersect(checks))
-                if (!report.ContentPassFindings.Contains((address, check)))
-                    report.Warning($"{address} passes the check '{check}' now: take it off {nameof(ContentPassOffenders)}");
-    }
-
     static void CheckContentPass(JsonElement root, string address, ContentReport report)
     {
         var tree = new TemplateTree(JsonNode.Parse(root.GetRawText())!.AsObject());
         var where = $"{TemplateLibrary.Folder}/{address}.json";
-        CheckCues(tree, address, where, report);
-        CheckScanners(tree, address, where, report);
-        CheckHelpers(tree, address, where, report);
+        CheckCues(tree, where, report);
+        CheckScanners(tree, where, report);
+        CheckHelpers(tree, where, report);
     }
 
     /// <summary>Every input waits with a cue: a hint that names it, or a label (a localized text) of its own.</summary>
-    static void CheckCues(TemplateTree tree, string address, string where, ContentReport report)
+    static void CheckCues(TemplateTree tree, string where, ContentReport report)
     {
         var hinted = new HashSet<(string, string)>();
         foreach (var (_, c) in tree.Components)
@@ -69,12 +46,12 @@ public static partial class ContentValidator
             if (type is null || !InputMechanics.Contains(type)) continue;
             if ((string?)node["id"] is { } id && hinted.Contains((id, type))) continue;
             if (tree.Subtree(node).Any(n => TemplateTree.ComponentsOf(n).Any(x => (string?)x["type"] == "TextLocalizer"))) continue;
-            ContentPassFinding(report, address, InputWithoutCueCheck, $"{where}: the {type} on {tree.Name(node)} waits for the player without a cue (no hint names it and it shows no label)");
+            report.Error($"{where}: the {type} on {tree.Name(node)} waits for the player without a cue (no hint names it and it shows no label)");
         }
     }
 
     /// <summary>A scanner starts clearly away from what it must find.</summary>
-    static void CheckScanners(TemplateTree tree, string address, string where, ContentReport report)
+    static void CheckScanners(TemplateTree tree, string where, ContentReport report)
     {
         foreach (var (node, c) in tree.Components)
         {
@@ -86,13 +63,13 @@ public static partial class ContentValidator
             var outside = Vector2.Max(Vector2.Abs(start - centre) - half, Vector2.Zero);
             var gap = outside.Length();
             if (gap >= MinScannerGap) continue;
-            ContentPassFinding(report, address, ScannerStartCheck, string.Create(CultureInfo.InvariantCulture,
+            report.Error(string.Create(CultureInfo.InvariantCulture,
                 $"{where}: the scanner of {tree.Name(node)} starts {(gap == 0 ? "inside its target" : $"{gap:0} px from its target")} {tree.Name(area)} (at least {MinScannerGap:0} px away)"));
         }
     }
 
     /// <summary>Helpers (objects tagged <see cref="HelperTag"/>, a figure's guide dots) are gone once the level's scripts have run.</summary>
-    static void CheckHelpers(TemplateTree tree, string address, string where, ContentReport report)
+    static void CheckHelpers(TemplateTree tree, string where, ContentReport report)
     {
         var helpers = tree.Nodes.Where(n => (string?)n["tag"] == HelperTag).ToList();
         foreach (var (_, c) in tree.Components)
@@ -102,7 +79,7 @@ public static partial class ContentValidator
         foreach (var helper in helpers)
         {
             if (!tree.Ancestry(helper).Any(n => IsHiddenAtTheEnd(tree, n, final)))
-                ContentPassFinding(report, address, HelperLeftCheck, $"{where}: the helper {tree.Name(helper)} is still visible once the level is done");
+                report.Error($"{where}: the helper {tree.Name(helper)} is still visible once the level is done");
         }
     }
 

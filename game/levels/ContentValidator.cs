@@ -36,7 +36,6 @@ public static partial class ContentValidator
         CheckTargets(content, table, texts, report);
         CheckSkeletons(content, table, report);
         CheckTemplateParsing(contentDir, report);
-        ReportMendedOffenders(report, ScannerStartCheck, InputWithoutCueCheck, HelperLeftCheck);
         return report;
     }
 

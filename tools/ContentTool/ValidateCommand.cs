@@ -21,11 +21,7 @@ public sealed class ValidateCommand : ICommand
         }
         var contentDir = Path.GetFullPath(args.Count == 1 ? args[0] : "content");
         var report = ContentValidator.Validate(contentDir);
-        if (Directory.Exists(contentDir))
-        {
-            Levels.PieceChecks.Check(contentDir, report);
-            ContentValidator.ReportMendedOffenders(report, ContentValidator.TwinPiecesCheck, ContentValidator.SliverPieceCheck);
-        }
+        if (Directory.Exists(contentDir)) Levels.PieceChecks.Check(contentDir, report);
         foreach (var warning in report.Warnings) Console.WriteLine("warning: " + warning);
         foreach (var error in report.Errors) Console.Error.WriteLine("error: " + error);
         Console.WriteLine($"{contentDir}: {report.Errors.Count} error(s), {report.Warnings.Count} warning(s)");

@@ -186,24 +186,6 @@ public class ContentValidationTests
     }
 
     [Fact]
-    public void A_known_offender_s_finding_is_a_warning_and_a_mended_one_is_named_so_its_entry_can_go()
-    {
-        using var t = new TestHost();
-        using var content = new BrokenContent();
-        var (address, checks) = ContentPassOffenders.Known.First();
-        var report = new ContentReport();
-
-        ContentValidator.ContentPassFinding(report, address, checks[0], "a finding");
-        ContentValidator.ContentPassFinding(report, "L_nowhere", checks[0], "another finding");
-        ContentValidator.ReportMendedOffenders(report, checks[0]);
-
-        Assert.Equal(["another finding"], report.Errors);
-        Assert.Contains($"a finding (known offender: {checks[0]})", report.Warnings);
-        Assert.DoesNotContain(report.Warnings, w => w.StartsWith(address + " passes", StringComparison.Ordinal));
-        Assert.Contains(report.Warnings, w => w.Contains("passes the check", StringComparison.Ordinal) && !w.StartsWith(address, StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_target_that_is_not_the_slot_count_of_its_template_is_an_error()
     {
         using var t = new TestHost();

@@ -50,15 +50,14 @@ public static class PieceChecks
         {
             if (Ink(picture) is not { } ink)
             {
-                ContentValidator.ContentPassFinding(report, address, ContentValidator.SliverPieceCheck, $"{where}: the piece of {slot} has no ink");
+                report.Error($"{where}: the piece of {slot} has no ink");
                 continue;
             }
             var scale = (double)Box / Math.Max(picture.Width, picture.Height);
             var shortSide = Math.Min(ink.Right - ink.Left, ink.Bottom - ink.Top) * scale;
             var covered = ink.Count * scale * scale / (Box * Box);
             if (shortSide < MinShortSide || covered < MinInk)
-                ContentValidator.ContentPassFinding(report, address, ContentValidator.SliverPieceCheck,
-                    FormattableString.Invariant($"{where}: the piece of {slot} is a sliver in the bar: {shortSide:0} px on its shorter side (at least {MinShortSide}) and {covered:P0} of the box inked (at least {MinInk:P0})"));
+                report.Error(FormattableString.Invariant($"{where}: the piece of {slot} is a sliver in the bar: {shortSide:0} px on its shorter side (at least {MinShortSide}) and {covered:P0} of the box inked (at least {MinInk:P0})"));
             thumbs.Add((slot, Thumbnail(picture, ink)));
         }
         for (var i = 0; i < thumbs.Count; i++)
@@ -66,8 +65,7 @@ public static class PieceChecks
             {
                 var distance = Distance(thumbs[i].Thumb, thumbs[j].Thumb);
                 if (distance < TwinDistance)
-                    ContentValidator.ContentPassFinding(report, address, ContentValidator.TwinPiecesCheck,
-                        FormattableString.Invariant($"{where}: the pieces of {thumbs[i].Slot} and {thumbs[j].Slot} look the same in the bar (distance {distance:0.000}, at least {TwinDistance:0.00}) but each fits only its own slot"));
+                    report.Error(FormattableString.Invariant($"{where}: the pieces of {thumbs[i].Slot} and {thumbs[j].Slot} look the same in the bar (distance {distance:0.000}, at least {TwinDistance:0.00}) but each fits only its own slot"));
             }
     }
 
