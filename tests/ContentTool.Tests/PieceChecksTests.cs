@@ -83,7 +83,7 @@ public class PieceChecksTests
     }
 
     [Fact]
-    public void The_repository_pieces_pass_but_for_the_known_offenders()
+    public void The_repository_pieces_pass()
     {
         var report = new ContentReport();
         PieceChecks.Check(RepositoryPaths.Content, report);
