@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Logging;
 using Platform.Messaging;
+using Platform.Tasks;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -50,14 +52,25 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{GameObject.Path}' has no {nameof(UIDissolve)}");
             return ValueTask.CompletedTask;
         }
+        if (!(durationRemote > 0f))
+        {
+            fx.effectFactor = start;
+            var tween = Tween.To(fx, static d => d.effectFactor, static (d, v) => d.effectFactor = v, end, duration).SetEase(ease).SetTarget(fx);
+            return WaitAndRelease(tween);
+        }
+        StartRemote(fx);
+        return ValueTask.CompletedTask;
+    }
+
+    // In a method of its own: its closures would otherwise be made on every run.
+    void StartRemote(UIDissolve fx)
+    {
         var value = start;
         var factor = Tween.To(() => value, v =>
         {
             value = v;
             fx.effectFactor = v;
-        }, end, durationRemote > 0f ? RemoteDuration : duration).SetEase(ease);
-        if (!(durationRemote > 0f)) return new ValueTask(factor.SetTarget(fx).AwaitCompletion());
-
+        }, end, RemoteDuration).SetEase(ease);
         var sequence = Tween.Sequence().SetTarget(fx);
         if (fx.GetComponent<Image>() is { } image)
         {
@@ -69,7 +82,14 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{fx.GameObject.Path}' has no image to fade in");
             sequence.Append(factor);
         }
-        return ValueTask.CompletedTask;
+    }
+
+    // Nothing else holds the tween: once it has played to its end it may serve a later run.
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    static async ValueTask WaitAndRelease(Tween tween)
+    {
+        await tween.WaitForCompletion();
+        tween.Release();
     }
 
     protected override void OnDestroy()
