@@ -63,13 +63,15 @@ public sealed class RealLevelScripts : IDisposable
 
     public Engine Engine => _host.Engine;
 
-    /// <summary>Opens the level and runs it until every script has ended a few passes (or 1,200 frames), so that what a first pass makes is made.</summary>
+    /// <summary>Opens the level and runs it for a minute of frames, so that what the first passes make (pools filling up) is made.</summary>
     public static RealLevelScripts Open(string address)
     {
         var level = new RealLevelScripts(address);
-        for (var i = 0; i < 1200 && level.Passes < level.Scripts * 4; i++) level.Step();
+        for (var i = 0; i < WarmFrames; i++) level.Step();
         return level;
     }
+
+    const int WarmFrames = 7200;
 
     public void Step() => _host.Engine.Step(Delta);
 

@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Logging;
 using Platform.Messaging;
-using Platform.Tasks;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -56,7 +54,7 @@ public sealed class SetDissolveImage : VisualAction
         {
             fx.effectFactor = start;
             var tween = Tween.To(fx, static d => d.effectFactor, static (d, v) => d.effectFactor = v, end, duration).SetEase(ease).SetTarget(fx);
-            return WaitAndRelease(tween);
+            return TweenWaits.ToEnd(tween);
         }
         StartRemote(fx);
         return ValueTask.CompletedTask;
@@ -82,14 +80,6 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{fx.GameObject.Path}' has no image to fade in");
             sequence.Append(factor);
         }
-    }
-
-    // Nothing else holds the tween: once it has played to its end it may serve a later run.
-    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
-    static async ValueTask WaitAndRelease(Tween tween)
-    {
-        await tween.WaitForCompletion();
-        tween.Release();
     }
 
     protected override void OnDestroy()
