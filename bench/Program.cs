@@ -9,7 +9,7 @@ public static class Program
     /// BenchmarkDotNet's switcher, or one of the window measurements: "window" (one level in the real
     /// window), "spawn" (the first level spawn of a fresh process) and "report" (the game against the bare Raylib loop,
     /// measured from outside fresh processes), "uncapped" (frame times of both without a frame cap), "levels" (a quick measure of the level
-    /// benchmarks for 4, 12 and 48 slots) or "scripts" (the garbage of every level's real slot scripts); see the README.
+    /// benchmarks for 4, 12 and 48 slots) "scripts" (the garbage of every level's real slot scripts) or "fonts" (the text layout's advances read two ways); see the README.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,6 +25,8 @@ public static class Program
                 return LevelGrowth.Run();
             case "uncapped":
                 return UncappedReport.Run(ProbeArgs.Parse(args.Skip(1)), args.Contains("--level"));
+            case "fonts":
+                return FontAdvancesProbe.Run(args.Skip(1).ToArray());
             case "scripts":
                 return SlotScriptAllocations.Run(args.Skip(1));
             default:
