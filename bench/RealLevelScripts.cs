@@ -63,7 +63,7 @@ public sealed class RealLevelScripts : IDisposable
 
     public Engine Engine => _host.Engine;
 
-    /// <summary>Opens the level and runs it for a minute of frames, so that what the first passes make (pools filling up) is made.</summary>
+    /// <summary>Opens the level and runs it for three minutes of frames, so that what the first passes make (pools filling up) is made.</summary>
     public static RealLevelScripts Open(string address)
     {
         var level = new RealLevelScripts(address);
@@ -71,7 +71,7 @@ public sealed class RealLevelScripts : IDisposable
         return level;
     }
 
-    const int WarmFrames = 7200;
+    const int WarmFrames = 10800;
 
     public void Step() => _host.Engine.Step(Delta);
 

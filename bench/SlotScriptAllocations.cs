@@ -8,7 +8,7 @@ namespace Bench;
 /// <summary>
 /// The garbage of the real slot scripts, level by level: every level of the built-in play order that
 /// has a template, restored with every placement and its slot scripts looping
-/// (<see cref="RealLevelScripts"/>); after a warm-up, bytes allocated over 600 frames (or --frames N) divided by the
+/// (<see cref="RealLevelScripts"/>); after three minutes of frames, bytes allocated over 600 frames (or --frames N) divided by the
 /// passes that ended in them. One line per level, then the heaviest; exit code 1 when any level's
 /// scripts leave garbage. With --types, before each level's line, the types the runtime sampled
 /// while allocating (one sample about every 100 KB: run more frames to see small costs).
