@@ -7,9 +7,9 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher, or one of the window measurements: "window" (one level in the real
-    /// window), "spawn" (the first level spawn of a fresh process) and "report" (both, with start-up,
-    /// against the bare Raylib loop, in fresh processes), or "levels" (a quick measure of the level
-    /// benchmarks for 4, 12 and 48 slots); see the README.
+    /// window), "spawn" (the first level spawn of a fresh process) and "report" (the game against the bare Raylib loop,
+    /// measured from outside fresh processes), "uncapped" (frame times of both without a frame cap), "levels" (a quick measure of the level
+    /// benchmarks for 4, 12 and 48 slots) "scripts" (the garbage of every level's real slot scripts) or "fonts" (the text layout's advances read two ways); see the README.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -23,6 +23,12 @@ public static class Program
                 return WindowReport.Run(ProbeArgs.Parse(args.Skip(1)));
             case "levels":
                 return LevelGrowth.Run();
+            case "uncapped":
+                return UncappedReport.Run(ProbeArgs.Parse(args.Skip(1)), args.Contains("--level"));
+            case "fonts":
+                return FontAdvancesProbe.Run(args.Skip(1).ToArray());
+            case "scripts":
+                return SlotScriptAllocations.Run(args.Skip(1));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -111,7 +111,8 @@ public static class Program
         while (!window.CloseRequested && !engine.QuitRequested && !signals.Requested && (options.Frames is null || frames < options.Frames))
         {
             window.RunFrame(engine);
-            frames++;
+            // For the start-up figures, taken from outside the process.
+            if (frames++ == 0) output.WriteLine("[Host] First frame presented");
         }
         var shotFailed = false;
         if (options.Screenshot is not null)

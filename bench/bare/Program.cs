@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Bench.Window;
 using Raylib_cs;
 
 namespace BareLoop;
 
 /// <summary>
-/// The baseline of the window benchmarks: a bare Raylib-cs loop in a window of the game's size that
-/// replays the draw commands dumped from a game frame (textured quads from their PNG files, texts
-/// in Raylib's built-in font), with the same figures as the game's probe on one line.
+/// The floor of the window benchmarks: a bare Raylib-cs loop in a window of the game's size that
+/// replays the draw commands dumped from a game frame (textured quads from their PNG files, texts in
+/// Raylib's built-in font), and nothing else: memory and start-up are measured from outside the
+/// process. It writes "first frame presented" once its first frame is on screen, and at its exit the
+/// mean time of the frames after the first 60.
 /// Usage: BareLoop --commands FILE [--frames N] [--unlimited]
 /// </summary>
 public static class Program
@@ -20,7 +21,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         string? file = null;
         var frames = 600;
         var unlimited = false;
@@ -28,8 +28,8 @@ public static class Program
         {
             switch (args[i])
             {
-                case "--commands": file = args[++i]; break;
-                case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--commands" when i + 1 < args.Length: file = args[++i]; break;
+                case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--unlimited": unlimited = true; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
@@ -58,7 +58,8 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Uncapped means no frame cap and no vertical sync; otherwise as the game's window.
+        Raylib.SetConfigFlags(unlimited ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Bare loop");
         Raylib.SetTargetFPS(unlimited ? 0 : 60);
         var textures = new Dictionary<string, Texture2D>();
@@ -72,14 +73,11 @@ public static class Program
         var ids = quads.Select(q => q.Texture is { } path ? textures[path].Id : Rlgl.GetTextureIdDefault()).ToArray();
         var font = Raylib.GetFontDefault();
 
-        long bytes = 0;
         double ms = 0;
         var measured = 0;
-        double firstFrame = 0;
         var warm = Math.Min(60, frames / 4);
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             var t = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(bar);
@@ -106,28 +104,17 @@ public static class Program
             }
             foreach (var l in labels) Raylib.DrawTextPro(font, l.Text, l.Position, Vector2.Zero, l.Rotation, l.Size, 1, l.Color);
             Raylib.EndDrawing();
-            if (frame == 0) firstFrame = (DateTime.UtcNow - started).TotalMilliseconds;
+            if (frame == 0) Console.Out.WriteLine("first frame presented");
             if (frame >= warm)
             {
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 ms += Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 measured++;
             }
         }
-        var rss = PeakRssMiB();
-        var breakdown = RssBreakdown.Format();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Join(' ',
-            "level=bare",
-            $"frames={frames}",
-            $"start_to_first_frame_ms={firstFrame.ToString("0.###", inv)}",
-            $"commands={quads.Count + labels.Count}",
-            $"idle_alloc_b_per_frame={(measured == 0 ? double.NaN : bytes / (double)measured).ToString("0.###", inv)}",
-            $"idle_frame_ms={(measured == 0 ? double.NaN : ms / measured).ToString("0.###", inv)}",
-            $"peak_rss_mib={rss.ToString("0.###", inv)}",
-            breakdown));
+        Console.Out.WriteLine($"level=bare frames={frames} commands={quads.Count + labels.Count} idle_frame_ms={(measured == 0 ? double.NaN : ms / measured).ToString("0.###", inv)}");
         return 0;
     }
 
@@ -135,12 +122,4 @@ public static class Program
 
     static Color ColorAt(string[] p, int i) =>
         new(byte.Parse(p[i], CultureInfo.InvariantCulture), byte.Parse(p[i + 1], CultureInfo.InvariantCulture), byte.Parse(p[i + 2], CultureInfo.InvariantCulture), byte.Parse(p[i + 3], CultureInfo.InvariantCulture));
-
-    static double PeakRssMiB()
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
-        return double.NaN;
-    }
 }

@@ -34,11 +34,10 @@ public static class WindowProbe
         {
             var phase = Stopwatch.StartNew();
             var figures = new Figures { RuntimeStartMs = (DateTime.UtcNow - started).TotalMilliseconds };
-            var window = new WindowHost("Piecemeal bench");
+            var window = new WindowHost("Piecemeal bench", uncapped: args.Unlimited);
             figures.WindowMs = phase.Elapsed.TotalMilliseconds;
             var atWindow = DateTime.UtcNow;
             var windowJit = JitInfo.GetCompiledMethodCount();
-            if (args.Unlimited) Raylib.SetTargetFPS(0);
             var renderer = new RecordingRenderer(window.Renderer);
             var engine = new Engine(new EngineOptions { Renderer = renderer, DataFolder = data, ContentFolder = Paths.Content });
             SdkPresentation.Install(engine);

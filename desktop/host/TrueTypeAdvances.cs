@@ -9,6 +9,12 @@ namespace Desktop.Host;
 /// other than the space), without rasterising any glyph. Null when the font cannot be read this
 /// way (then Raylib's rasterised glyphs tell): an unknown table format, a glyph with a flat box or
 /// one whose advance rounds to 0.
+/// <para>
+/// Kept instead of taking the advances Raylib gives for a loaded font (its rasterised glyphs, as
+/// <c>RaylibFonts.RasterisedAdvances</c> does): <c>Bench fonts</c> (9 fresh processes each, medians)
+/// reads both fonts' advances in 0.3 ms this way and in 5.5 ms through Raylib, which also leaves
+/// 1.0 MiB more resident; both ways give the same advances (a test compares them).
+/// </para>
 /// </summary>
 internal static class TrueTypeAdvances
 {

@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Desktop.Host;
 
-/// <summary>Runs the engine in a Raylib window at 60 frames per second; the mouse is the finger.</summary>
+/// <summary>
+/// Runs the engine in a Raylib window at 60 frames per second (with vertical sync), or uncapped: no
+/// frame cap and no vertical sync, so frame times show the work; the mouse is the finger.
+/// </summary>
 public sealed class WindowHost : IDisposable
 {
     public const int DefaultWidth = 540;
@@ -13,18 +16,18 @@ public sealed class WindowHost : IDisposable
 
     readonly WindowLifecycle lifecycle = new();
 
-    public WindowHost(string title)
+    public WindowHost(string title, bool uncapped = false)
     {
         // The graphics library crashes the process when it finds no display, so look first.
         using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         }
         // A window that did not open may not be touched: the graphics calls would crash.
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
         Renderer = new RaylibRenderer();
         _input = new WindowInputTranslator(new RaylibWindowInput());

@@ -8,7 +8,8 @@ internal static class AlphaFade
 {
     public const string EffectDurationKey = "timefx";
 
-    public static Task Run(Component owner, Func<Color> get, Action<Color> set, float endAlpha, float duration, Ease ease) =>
-        Tween.To(() => get().A, a => set(get() with { A = a }), endAlpha, duration)
-            .SetEase(ease).SetTarget(owner).AwaitCompletion();
+    /// <summary>Through static accessors of the owner's alpha, so a fade makes no closure and its tween is reused.</summary>
+    public static ValueTask Run<T>(T owner, Func<T, float> alpha, Action<T, float> setAlpha, float endAlpha, float duration, Ease ease)
+        where T : Component =>
+        TweenWaits.ToEnd(Tween.To(owner, alpha, setAlpha, endAlpha, duration).SetEase(ease).SetTarget(owner));
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Logging;
 using Platform.Messaging;
+using Platform.Tasks;
 using Platform.Tweens;
 using Platform.UI;
 
@@ -22,6 +24,9 @@ public sealed class FadeImage : VisualAction
     public float durationRemote;
 
     Messenger? _messenger;
+    string? _executedLine;
+    string? _executedName;
+    float _executedAlpha;
 
     /// <summary>The "timefx" listener.</summary>
     public void SetDissolveImg(float value) => durationRemote = value;
@@ -33,6 +38,7 @@ public sealed class FadeImage : VisualAction
         if (target is { IsDestroyed: false } image && ObjectOf(image) is not null) Log.Info(Line(" target OnInitializing--- ", image));
     }
 
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
         var image = target;
@@ -53,8 +59,22 @@ public sealed class FadeImage : VisualAction
             return;
         }
         image.material = null;
-        await AlphaFade.Run(image, () => image.color, c => image.color = c, endAlpha, duration, ease);
-        Log.Info(Line(" target OnExecuting--- ", image));
+        await AlphaFade.Run(image, static i => i.color.A, static (i, a) => i.color = i.color with { A = a }, endAlpha, duration, ease);
+        Log.Info(ExecutedLine(image));
+    }
+
+    // The same line pass after pass (the name and the alpha reached rarely change): made once.
+    string ExecutedLine(Image image)
+    {
+        var name = image.GameObject.Name;
+        var alpha = image.color.A;
+        if (_executedLine is null || !ReferenceEquals(name, _executedName) || !alpha.Equals(_executedAlpha))
+        {
+            _executedLine = Line(" target OnExecuting--- ", image);
+            _executedName = name;
+            _executedAlpha = alpha;
+        }
+        return _executedLine;
     }
 
     void ListenForEffectDuration()

@@ -37,7 +37,7 @@ public sealed class FadeImageTest : VisualAction
             ActionTargets.ReportMissing(this, nameof(target));
             return ValueTask.CompletedTask;
         }
-        return new ValueTask(AlphaFade.Run(image!, () => image!.color, c => image!.color = c, endAlpha, duration, ease));
+        return AlphaFade.Run(image!, static i => i.color.A, static (i, a) => i.color = i.color with { A = a }, endAlpha, duration, ease);
     }
 
     protected override void OnDestroy()

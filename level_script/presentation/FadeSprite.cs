@@ -20,6 +20,6 @@ public sealed class FadeSprite : VisualAction
             ActionTargets.ReportMissing(this, nameof(target));
             return ValueTask.CompletedTask;
         }
-        return new ValueTask(AlphaFade.Run(renderer!, () => renderer!.color, c => renderer!.color = c, endAlpha, duration, ease));
+        return AlphaFade.Run(renderer!, static r => r.color.A, static (r, a) => r.color = r.color with { A = a }, endAlpha, duration, ease);
     }
 }

@@ -50,14 +50,25 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{GameObject.Path}' has no {nameof(UIDissolve)}");
             return ValueTask.CompletedTask;
         }
+        if (!(durationRemote > 0f))
+        {
+            fx.effectFactor = start;
+            var tween = Tween.To(fx, static d => d.effectFactor, static (d, v) => d.effectFactor = v, end, duration).SetEase(ease).SetTarget(fx);
+            return TweenWaits.ToEnd(tween);
+        }
+        StartRemote(fx);
+        return ValueTask.CompletedTask;
+    }
+
+    // In a method of its own: its closures would otherwise be made on every run.
+    void StartRemote(UIDissolve fx)
+    {
         var value = start;
         var factor = Tween.To(() => value, v =>
         {
             value = v;
             fx.effectFactor = v;
-        }, end, durationRemote > 0f ? RemoteDuration : duration).SetEase(ease);
-        if (!(durationRemote > 0f)) return new ValueTask(factor.SetTarget(fx).AwaitCompletion());
-
+        }, end, RemoteDuration).SetEase(ease);
         var sequence = Tween.Sequence().SetTarget(fx);
         if (fx.GetComponent<Image>() is { } image)
         {
@@ -69,7 +80,6 @@ public sealed class SetDissolveImage : VisualAction
             Log.Error($"[SetDissolveImage] '{fx.GameObject.Path}' has no image to fade in");
             sequence.Append(factor);
         }
-        return ValueTask.CompletedTask;
     }
 
     protected override void OnDestroy()

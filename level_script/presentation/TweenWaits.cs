@@ -51,6 +51,14 @@ internal static class TweenWaits
         tween.Release();
     }
 
+    /// <summary>Ends when the tween ends or is killed, then releases it: nothing else may hold it.</summary>
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public static async ValueTask ToEnd(Tween tween)
+    {
+        await tween.WaitForCompletion();
+        tween.Release();
+    }
+
     static void Failed(VisualAction owner, Exception e)
     {
         if (owner.IsDestroyed) return;

@@ -14,6 +14,6 @@ public sealed class Vibrate : VisualAction
         var vibration = ServiceLocator.GetService<IVibrationService>();
         if (vibration is null) Log.Warning($"[Vibrate] No vibration service; '{GameObject.Path}' only waits");
         else vibration.Play(milliseconds);
-        return new ValueTask(Engine.Tasks.Delay(milliseconds, cancellationToken));
+        return Engine.Tasks.DelayOnce(milliseconds, cancellationToken);
     }
 }

@@ -13,17 +13,12 @@ public sealed partial class AudioManager
         if (group is null) return null;
         var clip = PickClip(group);
         if (clip is null) return null;
-        if (Prune(group.Name) >= group.Voices)
-        {
-            var oldest = _voices.First(v => v.Group.Name == group.Name);
-            Backend.Stop(oldest.Voice);
-            _voices.Remove(oldest);
-        }
+        if (Prune(group.Name) >= group.Voices) StopOldest(group);
         volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
         var voice = Backend.Play(clip, Mix(_buses[group.Bus], volume), loop);
-        if (voice is null) return null;
-        _voices.Add(new ActiveVoice(group, voice, volume));
-        return voice;
+        if (voice is not { } playing) return null;
+        _voices.Add(new ActiveVoice(group, playing, volume));
+        return playing;
     }
 
     internal void StopVoice(AudioVoice voice)
@@ -43,6 +38,18 @@ public sealed partial class AudioManager
         var active = _voices[i] with { Volume = volume };
         _voices[i] = active;
         Backend.SetVolume(voice, Mix(_buses[active.Group.Bus], volume));
+    }
+
+    // A loop rather than a predicate, so that starting a sound makes no closure.
+    void StopOldest(SoundGroup group)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Group.Name != group.Name) continue;
+            Backend.Stop(_voices[i].Voice);
+            _voices.RemoveAt(i);
+            return;
+        }
     }
 
     // A loop rather than a predicate, so that polling a source's state each frame makes no garbage.

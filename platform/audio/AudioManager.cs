@@ -102,16 +102,11 @@ public sealed partial class AudioManager : IDisposable
         if (full && group.Loop) return false;
         var clip = PickClip(group);
         if (clip is null) return false;
-        if (full)
-        {
-            var oldest = _voices.First(v => v.Group.Name == group.Name);
-            Backend.Stop(oldest.Voice);
-            _voices.Remove(oldest);
-        }
+        if (full) StopOldest(group);
         volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
         var voice = Backend.Play(clip, Mix(_buses[group.Bus], volume), group.Loop);
-        if (voice is null) return false;
-        _voices.Add(new ActiveVoice(group, voice, volume));
+        if (voice is not { } playing) return false;
+        _voices.Add(new ActiveVoice(group, playing, volume));
         return true;
     }
 
@@ -229,5 +224,5 @@ public sealed partial class AudioManager : IDisposable
         return count;
     }
 
-    sealed record ActiveVoice(SoundGroup Group, AudioVoice Voice, float Volume);
+    readonly record struct ActiveVoice(SoundGroup Group, AudioVoice Voice, float Volume);
 }

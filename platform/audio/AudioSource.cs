@@ -23,11 +23,11 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            if (_voice is not null && _gameObject is not null) Manager.SetVoiceVolume(_voice, _volume);
+            if (_voice is { } voice && _gameObject is not null) Manager.SetVoiceVolume(voice, _volume);
         }
     }
 
-    public bool isPlaying => _voice is not null && _gameObject is not null && Manager.IsVoicePlaying(_voice);
+    public bool isPlaying => _voice is { } voice && _gameObject is not null && Manager.IsVoicePlaying(voice);
 
     AudioManager Manager => AudioManager.Of(Engine);
 
@@ -44,8 +44,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_voice is null) return;
-        Manager.StopVoice(_voice);
+        if (_voice is not { } voice) return;
+        Manager.StopVoice(voice);
         _voice = null;
     }
 

@@ -18,22 +18,8 @@ public sealed class AudioClip
     public int Handle { get; }
 }
 
-/// <summary>One playing instance of a clip.</summary>
-public sealed class AudioVoice
-{
-    public AudioVoice(AudioClip clip, bool loop, int handle)
-    {
-        Clip = clip;
-        Loop = loop;
-        Handle = handle;
-    }
-
-    public AudioClip Clip { get; }
-
-    public bool Loop { get; }
-
-    public int Handle { get; }
-}
+/// <summary>One playing instance of a clip: a value, so starting a sound makes no garbage.</summary>
+public readonly record struct AudioVoice(AudioClip Clip, bool Loop, int Handle);
 
 /// <summary>The device side of the audio manager: loads clips and plays, stops and mixes voices.</summary>
 public interface IAudioBackend : IDisposable

@@ -49,7 +49,7 @@ public sealed class DrawContext
         if (Material is { IsDestroyed: false } m)
         {
             cmd.Material = m;
-            cmd.MaterialValues = m.Values;
+            cmd.MaterialValues = m.ValuesFor(Frame.FrameCount);
         }
         Frame.Commands.Add(cmd);
     }

@@ -53,7 +53,7 @@ public sealed partial class GraphicsSystem
         if (material is { IsDestroyed: false })
         {
             cmd.Material = material;
-            cmd.MaterialValues = material.Values;
+            cmd.MaterialValues = material.ValuesFor(_engine.CurrentRenderFrame.FrameCount);
         }
         _engine.CurrentRenderFrame.Commands.Add(cmd);
         ActiveRenderTarget = destination;

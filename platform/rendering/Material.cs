@@ -24,6 +24,9 @@ public sealed class Material : IAsset
     readonly Dictionary<int, Texture?> _textures = new();
     MaterialValues? _values;
     int _valuesVersion = -1;
+    // Snapshots handed to draw commands, with the frame that last used each, for reuse (see ValuesFor).
+    List<(MaterialValues Values, int Frame)>? _drawn;
+    const int DrawnKept = 8;
 
     public Material(Shader shader)
     {
@@ -145,6 +148,48 @@ public sealed class Material : IAsset
         }
     }
 
+    /// <summary>
+    /// The current values for a draw command of the given frame. A material that changes every frame
+    /// (a dissolve's factor) refills a snapshot no command of this or the previous frame holds rather
+    /// than making a new one: renderers keep at most the last frame's commands.
+    /// </summary>
+    internal MaterialValues ValuesFor(int frame)
+    {
+        var drawn = _drawn ??= new List<(MaterialValues, int)>(2);
+        if (_values is null || _valuesVersion != Version)
+        {
+            var free = -1;
+            for (var i = 0; i < drawn.Count; i++)
+                if (drawn[i].Frame < frame - 1 && !ReferenceEquals(drawn[i].Values, _values))
+                {
+                    free = i;
+                    break;
+                }
+            if (free >= 0)
+            {
+                _values = drawn[free].Values;
+                _values.Refill(_floats, _colors, _textures);
+                drawn.RemoveAt(free);
+            }
+            else
+            {
+                _values = new MaterialValues(shader.name, Named(_floats), Named(_colors), Named(_textures));
+                if (drawn.Count == DrawnKept) drawn.RemoveAt(0);
+            }
+            _valuesVersion = Version;
+            drawn.Add((_values, frame));
+            return _values;
+        }
+        // Unchanged: the newest snapshot is used by this frame too.
+        if (drawn.Count > 0 && ReferenceEquals(drawn[^1].Values, _values)) drawn[^1] = (_values, frame);
+        else
+        {
+            if (drawn.Count == DrawnKept) drawn.RemoveAt(0);
+            drawn.Add((_values, frame));
+        }
+        return _values;
+    }
+
     /// <summary>Destroys the material at once.</summary>
     public void Destroy() => IsDestroyed = true;
 
@@ -183,6 +228,20 @@ public sealed class MaterialValues(
     public Dictionary<string, Color>.Enumerator EnumerateColors() => _colors.GetEnumerator();
 
     public Dictionary<string, Texture?>.Enumerator EnumerateTextures() => _textures.GetEnumerator();
+
+    /// <summary>Takes the material's current values into this snapshot, which no draw command holds any more.</summary>
+    internal void Refill(Dictionary<int, float> floats, Dictionary<int, Color> colors, Dictionary<int, Texture?> textures)
+    {
+        Refill(_floats, floats);
+        Refill(_colors, colors);
+        Refill(_textures, textures);
+    }
+
+    static void Refill<T>(Dictionary<string, T> into, Dictionary<int, T> byId)
+    {
+        into.Clear();
+        foreach (var (id, v) in byId) into[ShaderPropertyIds.NameOf(id)] = v;
+    }
 
     static Dictionary<string, T> Owned<T>(IReadOnlyDictionary<string, T> values) =>
         values as Dictionary<string, T> ?? new Dictionary<string, T>(values, StringComparer.Ordinal);

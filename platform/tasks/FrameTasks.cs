@@ -23,6 +23,19 @@ public sealed class FrameTasks
         return Add(new Waiter(WaitKind.Delay, start + seconds, unscaled, null, cancellationToken));
     }
 
+    /// <summary>
+    /// <see cref="Delay"/> as a pooled task, without garbage: it must be awaited exactly once, and a
+    /// cancellation ends it in the task phase of the frame with the cancellation exception.
+    /// </summary>
+    public ValueTask DelayOnce(int milliseconds, CancellationToken cancellationToken = default, bool unscaled = false)
+    {
+        if (cancellationToken.IsCancellationRequested) return ValueTask.FromCanceled(cancellationToken);
+        var seconds = Math.Max(0, milliseconds) / 1000.0;
+        var waiter = Waiter.Rent(WaitKind.Delay, (unscaled ? _time.UnscaledTime : _time.Time) + seconds, unscaled, null, cancellationToken);
+        Enlist(waiter);
+        return new ValueTask(waiter, waiter.Version);
+    }
+
     public Task DelaySeconds(float seconds, CancellationToken cancellationToken = default, bool unscaled = false) =>
         Delay((int)MathF.Round(seconds * 1000f), cancellationToken, unscaled);
 
@@ -40,9 +53,14 @@ public sealed class FrameTasks
     Task Add(Waiter waiter)
     {
         if (waiter.Token.IsCancellationRequested) return Task.FromCanceled(waiter.Token);
+        Enlist(waiter);
+        return waiter.Source!.Task;
+    }
+
+    void Enlist(Waiter waiter)
+    {
         if (_stepping) _added.Add(waiter);
         else _waiters.Add(waiter);
-        return waiter.Source.Task;
     }
 
     /// <summary>Completes every wait that is due this frame, in the order the waits were made.</summary>
@@ -74,7 +92,7 @@ public sealed class FrameTasks
     {
         if (waiter.Token.IsCancellationRequested)
         {
-            waiter.Source.TrySetCanceled(waiter.Token);
+            waiter.Cancel();
             return true;
         }
         bool done;
@@ -94,12 +112,12 @@ public sealed class FrameTasks
                 }
                 catch (Exception e)
                 {
-                    waiter.Source.TrySetException(e);
+                    waiter.Fail(e);
                     return true;
                 }
                 break;
         }
-        if (done) waiter.Source.TrySetResult();
+        if (done) waiter.Finish();
         return done;
     }
 
@@ -110,13 +128,71 @@ public sealed class FrameTasks
         Condition,
     }
 
-    sealed class Waiter(WaitKind kind, double due, bool unscaled, Func<bool>? condition, CancellationToken token)
+    /// <summary>One wait: with a task source for the task-returning waits, or pooled as its own value-task source.</summary>
+    sealed class Waiter : PooledValueTaskSource
     {
-        public readonly WaitKind Kind = kind;
-        public readonly double Due = due;
-        public readonly bool Unscaled = unscaled;
-        public readonly Func<bool>? Condition = condition;
-        public readonly CancellationToken Token = token;
-        public readonly TaskCompletionSource Source = new();
+        const int PoolSize = 64;
+
+        [ThreadStatic]
+        static Stack<Waiter>? t_pool;
+
+        public WaitKind Kind;
+        public double Due;
+        public bool Unscaled;
+        public Func<bool>? Condition;
+        public CancellationToken Token;
+        public readonly TaskCompletionSource? Source;
+
+        public Waiter(WaitKind kind, double due, bool unscaled, Func<bool>? condition, CancellationToken token)
+        {
+            Set(kind, due, unscaled, condition, token);
+            Source = new TaskCompletionSource();
+        }
+
+        Waiter()
+        {
+        }
+
+        public static Waiter Rent(WaitKind kind, double due, bool unscaled, Func<bool>? condition, CancellationToken token)
+        {
+            var waiter = t_pool is { Count: > 0 } pool ? pool.Pop() : new Waiter();
+            waiter.Set(kind, due, unscaled, condition, token);
+            return waiter;
+        }
+
+        void Set(WaitKind kind, double due, bool unscaled, Func<bool>? condition, CancellationToken token)
+        {
+            Kind = kind;
+            Due = due;
+            Unscaled = unscaled;
+            Condition = condition;
+            Token = token;
+        }
+
+        public void Finish()
+        {
+            if (Source is null) SetResult();
+            else Source.TrySetResult();
+        }
+
+        public void Cancel()
+        {
+            if (Source is null) SetException(new TaskCanceledException(null, null, Token));
+            else Source.TrySetCanceled(Token);
+        }
+
+        public void Fail(Exception e)
+        {
+            if (Source is null) SetException(e);
+            else Source.TrySetException(e);
+        }
+
+        protected override void Recycle()
+        {
+            Condition = null;
+            Token = default;
+            var pool = t_pool ??= new Stack<Waiter>(PoolSize);
+            if (pool.Count < PoolSize) pool.Push(this);
+        }
     }
 }

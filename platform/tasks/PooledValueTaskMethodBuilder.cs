@@ -10,6 +10,15 @@ namespace Platform.Tasks;
 /// into a task once with <c>AsTask</c>); any later use throws. Continuations behave as with tasks:
 /// the method goes on in the execution context it awaited in, and its awaiter at once when the run
 /// ends on the awaiter's context, otherwise posted to it. Cancellation ends the task as cancelled.
+/// <para>
+/// Kept instead of .NET's <c>PoolingAsyncValueTaskMethodBuilder</c>, which keeps one box per method
+/// per thread (and one per core), while a level script runs many runs of the same methods at once
+/// (every action's run, every sequence). With it, on the same benchmarks (<c>Bench levels</c>,
+/// <c>Bench scripts</c>, <c>Bench window</c>, alternating runs): a slot-script pass leaves 256 B at
+/// 4, 12 and 48 slots (with this builder 0 B), a frame with every slot script running 94, 348 and
+/// 1,489 B (0 B), and a pass of the real slot scripts of L_012, L_042_New and L_045_New about
+/// 1.3 KB more; the times, the drag and the idle window frame (0 B) were the same within the noise.
+/// </para>
 /// </summary>
 public struct PooledValueTaskMethodBuilder
 {

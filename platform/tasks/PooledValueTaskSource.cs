@@ -9,6 +9,8 @@ namespace Platform.Tasks;
 /// as after awaiting a task: at once when the run ends on the context it awaited on, otherwise
 /// posted to that context. Reading the result gives it back for reuse; every use after that (a
 /// second await, a stale copy of the task) throws, because the version in the task no longer matches.
+/// The boxes of <see cref="PooledValueTaskMethodBuilder"/>, the pooled frame waits and the pooled
+/// when-all are such sources; why the builder is not .NET's pooling one is told there.
 /// </summary>
 internal class PooledValueTaskSource : IValueTaskSource
 {

@@ -18,6 +18,19 @@ public abstract partial class Tween
     public static Tweener To(Func<Color> getter, Action<Color> setter, Color to, float duration) =>
         Tweens.Current.Add(new ValueTweener<Color, ColorMath>(getter ?? throw new ArgumentNullException(nameof(getter)), setter, default, to, duration));
 
+    /// <summary>
+    /// Tweens a float member of <paramref name="subject"/> (read when the tween starts) through static
+    /// accessors, so a tween makes no closure; a released one of this kind is reused.
+    /// </summary>
+    public static Tweener To<TSubject>(TSubject subject, Func<TSubject, float> getter, Action<TSubject, float> setter, float to, float duration)
+        where TSubject : class
+    {
+        var manager = Tweens.Current;
+        var tween = manager.Reuse<MemberTweener<TSubject, float, FloatMath>>()?.Reuse(subject, to, duration, getter, setter)
+            ?? new MemberTweener<TSubject, float, FloatMath>(subject, to, duration, getter, setter);
+        return manager.Add(tween);
+    }
+
     /// <summary>Tweens a float from a fixed start to an end, handing every value to <paramref name="onValue"/>.</summary>
     public static Tweener Value(float from, float to, float duration, Action<float> onValue) =>
         Tweens.Current.Add(new ValueTweener<float, FloatMath>(null, onValue, from, to, duration));

@@ -24,6 +24,8 @@ public class ProcessStateTests
         ["Platform.UI.RichText.Named"] = "the colour names of rich text, never changed after it is filled",
         ["VisualFlow.FillPhaseWrites.ByMaterial"] = "kept by material, and a material belongs to one engine",
         ["Platform.Tasks.PooledValueTaskMethodBuilder+StateMachineBox`1.t_pool"] = "per thread, and only boxes emptied once their task was read",
+        ["Platform.Tasks.FrameTasks+Waiter.t_pool"] = "per thread, and only waits emptied once their task was read",
+        ["Platform.Tasks.ValueTaskJoin+Join.t_pool"] = "per thread, and only joins emptied once every task ended and the wait was read",
     };
 
     static readonly string[] Assemblies = ["Platform", "Framework", "LevelScript", "ServiceSdk", "Game", "Piecemeal"];

@@ -25,6 +25,41 @@ public class FrameTasksTests
     }
 
     [Fact]
+    public void A_pooled_delay_ends_as_a_delay_does_and_its_record_serves_the_next_one()
+    {
+        using var t = new TestHost(deltaSeconds: 0.1f);
+        var tasks = t.Engine.Tasks;
+        var ended = new List<string>();
+        async Task Waits(CancellationToken token)
+        {
+            await tasks.DelayOnce(300);
+            ended.Add($"first {t.Engine.Time.FrameCount}");
+            await tasks.DelayOnce(200);
+            ended.Add($"second {t.Engine.Time.FrameCount}");
+            try
+            {
+                await tasks.DelayOnce(1000, token);
+            }
+            catch (OperationCanceledException)
+            {
+                ended.Add($"cancelled {t.Engine.Time.FrameCount}");
+            }
+        }
+        var plain = tasks.Delay(300);
+        using var source = new CancellationTokenSource();
+        var run = Waits(source.Token);
+        t.Step(3);
+        Assert.True(plain.IsCompleted);
+        Assert.Equal(["first 3"], ended);
+        t.Step(2);
+        source.Cancel();
+        t.Step();
+        Assert.True(run.IsCompletedSuccessfully);
+        Assert.Equal(["first 3", "second 5", "cancelled 6"], ended);
+        Assert.True(tasks.DelayOnce(100, source.Token).IsCanceled);
+    }
+
+    [Fact]
     public void Continuations_run_on_the_main_thread_inside_the_task_phase()
     {
         using var t = new TestHost();

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Platform.Tasks;
+
 namespace VisualFlow;
 
 /// <summary>
@@ -6,6 +9,8 @@ namespace VisualFlow;
 /// </summary>
 public class Parallel : VisualAction, IControlFlow
 {
+    static readonly Func<VisualAction, CancellationToken, ValueTask> StartChild = static (action, token) => action.Run(token);
+
     List<VisualAction> actions = new();
 
     public IReadOnlyList<VisualAction> Actions => actions;
@@ -16,13 +21,12 @@ public class Parallel : VisualAction, IControlFlow
         actions = GetAllChildActions();
     }
 
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
     protected override async ValueTask OnExecuting(CancellationToken cancellationToken)
     {
-        var tasks = new Task[actions.Count];
-        for (var i = 0; i < tasks.Length; i++) tasks[i] = actions[i].Execute(cancellationToken);
         try
         {
-            await Task.WhenAll(tasks).WaitAsync(cancellationToken);
+            await ValueTaskJoin.WhenAll(actions, StartChild, cancellationToken);
         }
         catch (OperationCanceledException)
         {

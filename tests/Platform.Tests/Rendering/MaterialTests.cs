@@ -153,6 +153,26 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_material_changed_every_frame_keeps_the_snapshots_of_this_and_the_last_frame_as_drawn()
+    {
+        using var t = new TestHost();
+        var own = new Material(t.Engine.Graphics.Shaders.SharedMaterial("Sprites/WhiteFlash")!);
+        Sprite("B", own);
+        var drawn = new List<(MaterialValues Values, float Alpha)>();
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            var alpha = frame / 20f;
+            own.SetFloat("_Alpha", alpha);
+            t.Step();
+            drawn.Add((Assert.Single(UiFixture.Drawn(t, "B")).MaterialValues!, alpha));
+            if (drawn.Count >= 2) Assert.Equal(drawn[^2].Alpha, drawn[^2].Values.Float("_Alpha"));
+            Assert.Equal(alpha, drawn[^1].Values.Float("_Alpha"));
+        }
+        // Snapshots are refilled once no kept frame holds them, not made anew each frame.
+        Assert.True(drawn.Select(d => d.Values).Distinct().Count() <= 3);
+    }
+
+    [Fact]
     public void Template_material_fields_name_a_shader_and_share_its_material()
     {
         using var t = new TestHost();
