@@ -8,8 +8,9 @@ namespace Platform.UI;
 /// until its release, whatever becomes of the overlay meanwhile: the UI gets its events, kept to the
 /// overlay's own objects, and nothing below (the gesture layer, the game's UI) sees the press or its
 /// release. A press within <see cref="UiSystem.OverlayGuardSeconds"/> of unscaled time after an
-/// overlay closed (by itself or by a click) reaches nothing, not even its release. Every other press
-/// reaches the UI and then the gesture layer.
+/// overlay closed (by itself or by a click) reaches nothing, not even its release; such a press starts
+/// that moment again, so hammering on a Close that has gone never reaches what was under it. Every
+/// other press reaches the UI and then the gesture layer.
 /// </summary>
 internal sealed class OverlayRouting
 {
@@ -85,6 +86,7 @@ internal sealed class OverlayRouting
         if (_presses.TryGetValue(e.Finger, out var last) && last.Route == Route.Free && route != Route.Free)
             PointerBelow?.Invoke(new PointerEvent(PointerPhase.Up, last.At, e.Finger));
         _presses[e.Finger] = (route, e.Position);
+        if (route == Route.Swallowed) NoteClosed();
         if (route != Route.Swallowed) _dispatcher.Press(e, hit, owner);
         else if (_dispatcher.IsPointerDown(e.Finger)) _dispatcher.Handle(new PointerEvent(PointerPhase.Up, last.At, e.Finger));
         if (route == Route.Free) PointerBelow?.Invoke(e);

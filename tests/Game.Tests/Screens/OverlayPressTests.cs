@@ -96,6 +96,37 @@ public class OverlayPressTests
         Assert.Equal((below == Below.GameButton ? 1 : 0, "down up tap "), (w.GameClicks, w.Gestures));
     }
 
+    [Theory]
+    [InlineData(Kind.Advert)]
+    [InlineData(Kind.Dialog)]
+    public void Hammering_on_a_close_that_has_gone_reaches_nothing_until_a_pause(Kind kind)
+    {
+        using var w = new OverlayWorld(Below.GameButton);
+        var overlay = w.Open(kind);
+        var at = overlay.CloseAt;
+        w.Down(at);
+        w.Up(at);
+        w.T.Step();
+        Assert.False(overlay.IsOpen());
+
+        // Four clicks a second for two seconds: each lands within the guard of the one before.
+        var gap = w.T.Engine.UI.OverlayGuardSeconds * 0.8f;
+        for (var i = 0; i < 8; i++)
+        {
+            w.T.StepSeconds(gap);
+            w.Down(at);
+            w.Up(at);
+            w.T.Step();
+        }
+        Assert.Equal((0, ""), (w.GameClicks, w.Gestures));
+
+        w.T.StepSeconds(w.T.Engine.UI.OverlayGuardSeconds);
+        w.Down(at);
+        w.Up(at);
+        w.T.Step();
+        Assert.Equal((1, "down up tap "), (w.GameClicks, w.Gestures));
+    }
+
     [Fact]
     public void A_press_on_an_open_overlay_goes_to_it_even_in_the_moment_after_another_closed()
     {
