@@ -45,7 +45,8 @@ public static class Program
         try
         {
             using var signals = new QuitSignals();
-            return options.Headless ? RunHeadless(options, dataFolder, signals, output) : RunWindow(options, dataFolder, signals, output, errors);
+            var lines = new HostLines(output, log);
+            return options.Headless ? RunHeadless(options, dataFolder, signals, lines) : RunWindow(options, dataFolder, signals, lines, errors);
         }
         catch (Exception e)
         {
@@ -77,7 +78,7 @@ public static class Program
         return file;
     }
 
-    static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals, TextWriter output)
+    static int RunHeadless(HostOptions options, string dataFolder, QuitSignals signals, HostLines output)
     {
         // The tests' headless host and frame step; its wall clock starts at the real time and moves
         // one frame length per frame. Finish disposes the engine as the host would.
@@ -91,7 +92,7 @@ public static class Program
         return Finish(host.Engine, game, signals, output);
     }
 
-    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, TextWriter output, TextWriter errors)
+    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, HostLines output, TextWriter errors)
     {
         WindowHost opened;
         try
@@ -112,14 +113,14 @@ public static class Program
         {
             window.RunFrame(engine);
             // For the start-up figures, taken from outside the process.
-            if (frames++ == 0) output.WriteLine("[Host] First frame presented");
+            if (frames++ == 0) output.Line("[Host] First frame presented");
         }
         var shotFailed = false;
         if (options.Screenshot is not null)
         {
             shotFailed = !WindowHost.Screenshot(options.Screenshot);
             if (shotFailed) errors.WriteLine($"Piecemeal: could not write the screenshot to {Path.GetFullPath(options.Screenshot)}");
-            else output.WriteLine($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            else output.Line($"[Host] Screenshot written to {Path.GetFullPath(options.Screenshot)}");
         }
         var code = Finish(engine, game, signals, output);
         return shotFailed ? 1 : code;
@@ -129,11 +130,11 @@ public static class Program
         options.Level is { } level ? GameLauncher.StartLevel(engine, level, options.Placed) : GameLauncher.Start(engine, options.Demo, options.Boot);
 
     // The one way out: the close button, the last frame, a quit of the game, SIGTERM and Ctrl+C alike.
-    static int Finish(Engine engine, GameLauncher game, QuitSignals signals, TextWriter output)
+    static int Finish(Engine engine, GameLauncher game, QuitSignals signals, HostLines output)
     {
-        if (signals.Received is { } signal) output.WriteLine($"[Host] {signal} received; quitting");
+        if (signals.Received is { } signal) output.Line($"[Host] {signal} received; quitting");
         engine.Quit();
-        output.WriteLine($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
+        output.Line($"[Host] {engine.Time.FrameCount} frames; {game.Describe()}");
         engine.Dispose();
         return 0;
     }

@@ -1,36 +1,32 @@
+using System.Runtime.InteropServices;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Desktop.Host;
 
 /// <summary>
 /// Standard output and error as UTF-8 line writers straight on the process's descriptors. The
 /// console's own writers first set up the terminal and its handling (about ten milliseconds of
-/// start-up) that a program printing only lines has no use for. As with the console, a line to a
-/// closed pipe is dropped; where the descriptors cannot be used (another system), the console's
-/// writers are used.
+/// start-up) that a program printing only lines has no use for. Lines go out with plain writes at the
+/// descriptor's shared offset, so output redirected to a file lands after what the shell or another
+/// process wrote there (a file stream would write at an offset of its own, from 0). As with the
+/// console, a line to a closed pipe is dropped; on Windows the console's writers are used.
 /// </summary>
-public static class StandardStreams
+public static partial class StandardStreams
 {
-    public static TextWriter Output() => OperatingSystem.IsWindows() ? Console.Out : Open(1) ?? Console.Out;
+    public static TextWriter Output() => OperatingSystem.IsWindows() ? Console.Out : Open(1);
 
-    public static TextWriter Error() => OperatingSystem.IsWindows() ? Console.Error : Open(2) ?? Console.Error;
+    public static TextWriter Error() => OperatingSystem.IsWindows() ? Console.Error : Open(2);
 
-    static TextWriter? Open(int descriptor)
-    {
-        try
-        {
-            var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: false), FileAccess.Write, bufferSize: 0);
-            return TextWriter.Synchronized(new StreamWriter(new Dropping(stream), new UTF8Encoding(false)) { AutoFlush = true });
-        }
-        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    static TextWriter Open(int descriptor) =>
+        TextWriter.Synchronized(new StreamWriter(new Descriptor(descriptor), new UTF8Encoding(false)) { AutoFlush = true });
 
-    /// <summary>Writes through, dropping what a closed or broken descriptor refuses.</summary>
-    sealed class Dropping(Stream inner) : Stream
+    const int Interrupted = 4;
+
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static unsafe partial nint WriteBytes(int descriptor, byte* bytes, nint count);
+
+    /// <summary>Writes through to a descriptor, dropping what a closed or broken descriptor refuses.</summary>
+    sealed class Descriptor(int descriptor) : Stream
     {
         public override bool CanRead => false;
         public override bool CanSeek => false;
@@ -40,36 +36,27 @@ public static class StandardStreams
 
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
-        public override void Write(ReadOnlySpan<byte> buffer)
+        public override unsafe void Write(ReadOnlySpan<byte> buffer)
         {
-            try
+            fixed (byte* start = buffer)
             {
-                inner.Write(buffer);
-            }
-            catch (IOException)
-            {
+                var done = 0;
+                while (done < buffer.Length)
+                {
+                    var written = WriteBytes(descriptor, start + done, buffer.Length - done);
+                    if (written > 0) done += (int)written;
+                    else if (written < 0 && Marshal.GetLastSystemError() == Interrupted) continue;
+                    else return;
+                }
             }
         }
 
         public override void Flush()
         {
-            try
-            {
-                inner.Flush();
-            }
-            catch (IOException)
-            {
-            }
         }
 
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing) inner.Dispose();
-            base.Dispose(disposing);
-        }
     }
 }

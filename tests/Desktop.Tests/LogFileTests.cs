@@ -62,7 +62,22 @@ public class LogFileTests
         Assert.Matches(@"^\[Host\] 120 frames; context GameContext entered scene 'Game' \(controller GameScene\)\r?\n$", stdout);
         Assert.Contains(log, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3}Z \[Progress\] \[Level Data\] 1 "));
         Assert.DoesNotContain(log, l => l.Contains("[Error]", StringComparison.Ordinal));
+        Assert.EndsWith("[Info] [Host] 120 frames; context GameContext entered scene 'Game' (controller GameScene)", log[^1], StringComparison.Ordinal);
         Assert.Equal(log, previous);
         Assert.Contains("[Progress] InitConfigs --- ", echoed);
+    }
+
+    [Fact]
+    public void Output_redirected_to_a_file_lands_after_what_was_written_there_before()
+    {
+        var data = Directory.CreateTempSubdirectory("piecemeal-out-").FullName;
+        var file = Path.Combine(data, "out.txt");
+        var game = $"dotnet '{Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll")}' --headless --frames 5 --data-dir '{data}'";
+        using (var shell = System.Diagnostics.Process.Start("sh", ["-c", $"{{ echo before; {game}; echo after; }} > '{file}'"]))
+            shell.WaitForExit();
+        var lines = File.ReadAllLines(file);
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(["before", "[Host] 5 frames; context GameContext entered scene 'Game' (controller GameScene)", "after"], lines);
     }
 }
