@@ -27,6 +27,9 @@ public sealed class RenderAssets
     /// <summary>The font texts use when they name none.</summary>
     public Font DefaultFont => _defaultFont ??= LoadFontFile(DefaultFontAddress) ?? MissingDefaultFont();
 
+    /// <summary>File textures loaded and held.</summary>
+    public int LiveTextureCount => _textures.Values.Count(t => t is not null);
+
     public Texture? LoadTexture(string address)
     {
         if (_textures.TryGetValue(address, out var cached)) return cached;

@@ -19,6 +19,9 @@ public sealed class TemplateLibrary
 
     internal TemplateLibrary(Engine engine) => _engine = engine;
 
+    /// <summary>Prototypes built and kept.</summary>
+    public int LoadedCount => _prototypes.Count;
+
     /// <summary>Registers a template built by code; it is built on first use.</summary>
     public void Register(string address, Func<Engine, GameObject> builder) => _builders[address] = builder;
 
