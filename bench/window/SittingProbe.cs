@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Host;
+using GameBot;
 using Games;
+using Korvo.SceneManagement;
 using Platform;
 using Platform.Hosting;
 using Platform.Logging;
@@ -121,8 +123,7 @@ public static class SittingProbe
         var data = Directory.CreateTempSubdirectory("piecemeal-sitting-").FullName;
         try
         {
-            // No rate dialog and no level-complete interstitial stand between a level and its Next.
-            File.WriteAllText(Path.Combine(data, "remote_config.json"), "{\"ad_level\": \"100000\", \"level_rate\": \"\"}");
+            SittingPlay.WriteRemoteConfig(data);
             return mode == "window" ? PlayInWindow(data, levels) : PlayHeadless(data, levels);
         }
         finally
@@ -140,7 +141,7 @@ public static class SittingProbe
         GameLauncher.Start(engine);
         var renderer = window.Renderer;
         var code = Play(engine, () => engine.Step(SittingPlay.FrameSeconds), levels,
-            () => $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount}");
+            () => $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount} {RssBreakdown.Format()}");
         engine.Quit();
         engine.Dispose();
         window.Dispose();
@@ -168,9 +169,10 @@ public static class SittingProbe
                     $"address={address}",
                     backend(),
                     $"live_textures={graphics.Assets.LiveTextureCount}",
-                    $"preloaded_textures={PreloadedTextures(engine)}",
+                    $"preloaded_textures={PreloadedTextures(engine, order)}",
                     $"templates={engine.Templates.LoadedCount}",
                     $"heap_kib={(heap / 1024.0).ToString("0.0", CultureInfo.InvariantCulture)}",
+                    $"gc_committed_mib={(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture)}",
                     Ready));
                 Console.Out.Flush();
                 Console.In.ReadLine();
@@ -189,8 +191,11 @@ public static class SittingProbe
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    /// <summary>Textures the preloaded next level's template holds.</summary>
-    static int PreloadedTextures(Engine engine) => 0;
+    /// <summary>The pictures the template of the level after this one holds (preloaded while this one played).</summary>
+    static int PreloadedTextures(Engine engine, int order) =>
+        BaseContext.Instance is GameContext { LevelRepository: { } levels } && levels.GetByOrder(order + 1) is { } next && order < levels.LevelNumber
+            ? engine.Templates.HeldTextures(next.PrefabAddress).Count()
+            : 0;
 }
 
 /// <summary>Options of the sitting: how many levels of the play order, and which passes.</summary>

@@ -98,12 +98,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     // After drawing: a texture released in this frame may still have been drawn by an object on its way out.
     void Unload(List<PTexture> released)
     {
+        var unloaded = false;
         foreach (var texture in released)
         {
             _failed.Remove(texture);
             if (texture.IsLive || !_textures.Remove(texture, out var entry)) continue;
             Raylib.UnloadTexture(entry.Gpu);
+            unloaded = true;
         }
+        if (unloaded) NativeHeap.Trim();
     }
 
     void EndScissor()

@@ -57,6 +57,9 @@ public sealed class RenderAssets
         }
     }
 
+    /// <summary>The file textures that something uses now.</summary>
+    public IEnumerable<Texture> LiveTextures => _textures.Values.Where(t => t is { Path: not null, Users: > 0 }).Select(t => t!);
+
     /// <summary>File textures the long-lived store holds.</summary>
     public int HeldTextureCount => _held.Count;
 

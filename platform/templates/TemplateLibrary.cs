@@ -56,9 +56,17 @@ public sealed class TemplateLibrary
     public GameObject Acquire(string address)
     {
         var prototype = Build(address);
-        _takers[address] = _takers.GetValueOrDefault(address) + 1;
+        Take(address);
         return prototype;
     }
+
+    /// <summary>The textures the built template holds through the pictures its fields name (not those of the templates it names).</summary>
+    public IEnumerable<Rendering.Texture> HeldTextures(string address) =>
+        _retained.TryGetValue(address, out var assets)
+            ? assets.Select(a => a is Rendering.Sprite s ? s.Texture : a as Rendering.Texture).OfType<Rendering.Texture>().Distinct()
+            : [];
+
+    internal void Take(string address) => _takers[address] = _takers.GetValueOrDefault(address) + 1;
 
     /// <summary>Gives back a template taken with <see cref="Acquire"/>; the last taker's release drops it unless it is kept.</summary>
     public void Release(string address)
@@ -76,7 +84,29 @@ public sealed class TemplateLibrary
             foreach (var asset in assets) asset.Release();
     }
 
-    GameObject Build(string address)
+    /// <summary>
+    /// A copy of a template for code that makes one now and then (an effect of a mechanic): the copy
+    /// holds the template, which is given back when the copy is destroyed. Null (logged) when the
+    /// template is missing or broken.
+    /// </summary>
+    public GameObject? TryInstantiateHeld(string address)
+    {
+        GameObject prototype;
+        try
+        {
+            prototype = Acquire(address);
+        }
+        catch (TemplateException e)
+        {
+            Log.Error($"[Template] {e.Message}");
+            return null;
+        }
+        var copy = _engine.Instantiate(prototype);
+        copy.AddComponent<TemplateHold>().Address = address;
+        return copy;
+    }
+
+    internal GameObject Build(string address)
     {
         if (_prototypes.TryGetValue(address, out var cached)) return cached;
         if (!_loading.Add(address)) throw new TemplateException($"{address}: template includes itself");
@@ -145,10 +175,12 @@ public sealed class TemplateLibrary
     {
         foreach (var p in _prototypes.Values) _engine.DestroyImmediate(p);
         _prototypes.Clear();
-        foreach (var assets in _retained.Values)
-            foreach (var asset in assets) asset.Release();
-        _retained.Clear();
         _takers.Clear();
         _kept.Clear();
+        // With no takers left, the uses of named templates give nothing back; the pictures are let go.
+        var retained = _retained.Values.ToList();
+        _retained.Clear();
+        foreach (var assets in retained)
+            foreach (var asset in assets) asset.Release();
     }
 }

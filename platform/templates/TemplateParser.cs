@@ -35,6 +35,14 @@ internal sealed class TemplateParser
 
     public GameObject Parse(string json) => Parse(() => JsonTree.Parse(json));
 
+    // A template named by this one is used by it: taken with it and given back when it is dropped.
+    GameObject Nested(string address)
+    {
+        var prototype = _library.Build(address);
+        SharedAssets.Add(new TemplateUse(_library, address));
+        return prototype;
+    }
+
     /// <summary>From a file's bytes: UTF-8, with or without a byte order mark.</summary>
     public GameObject Parse(byte[] utf8) => Parse(() => JsonTree.Parse(utf8));
 
@@ -186,7 +194,7 @@ internal sealed class TemplateParser
         }
         try
         {
-            var prototype = _library.Load(address);
+            var prototype = Nested(address);
             return Cloner.CloneDetached(_engine, prototype);
         }
         catch (TemplateException e)
@@ -459,7 +467,7 @@ internal sealed class TemplateParser
             var address = v.GetString()!;
             try
             {
-                var prototype = _library.Load(address);
+                var prototype = Nested(address);
                 if (t == typeof(GameObject)) return prototype;
                 return prototype.GetComponent(t) ?? Fail(path, $"template '{address}' has no {t.Name} on its root");
             }

@@ -1,10 +1,9 @@
-using GameBot;
 using Games;
 using Korvo.SceneManagement;
 using Platform;
 using Platform.Sdk.Ads;
 
-namespace Bench.Window;
+namespace GameBot;
 
 /// <summary>
 /// Plays the game's built-in play order in one engine as a player would: the game starts on its
@@ -16,6 +15,13 @@ namespace Bench.Window;
 public sealed class SittingPlay(Engine engine, Action runFrame)
 {
     public const float FrameSeconds = 0.1f;
+
+    /// <summary>
+    /// The remote configuration a sitting starts with, in the data folder: no rate dialog and no
+    /// level-complete interstitial stand between a level and its Next.
+    /// </summary>
+    public static void WriteRemoteConfig(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, "remote_config.json"), "{\"ad_level\": \"100000\", \"level_rate\": \"\"}");
 
     const int MaxFramesPerWait = 3000;
 
