@@ -26,7 +26,7 @@ public static class Program
             case "sitting":
                 return SittingProbe.Run(SittingArgs.Parse(args.Skip(1)));
             case "sitting-child":
-                return SittingProbe.RunChild(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+                return SittingProbe.RunChild(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.ElementAtOrDefault(3));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

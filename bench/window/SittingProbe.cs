@@ -33,8 +33,8 @@ public static class SittingProbe
     public static int Run(SittingArgs args)
     {
         var self = Environment.ProcessPath!;
-        var window = args.Headless ? null : Pass(self, "window", args.Levels);
-        var headless = args.Window ? null : Pass(self, "headless", args.Levels);
+        var window = args.Headless ? null : Pass(self, "window", args.Levels, args.Screenshot);
+        var headless = args.Window ? null : Pass(self, "headless", args.Levels, null);
         if (window is null && !args.Headless || headless is null && !args.Window) return 2;
         var inv = CultureInfo.InvariantCulture;
         var missed = false;
@@ -61,9 +61,9 @@ public static class SittingProbe
     }
 
     /// <summary>Runs one child and prints its lines with the resident memory read from outside; null when it failed.</summary>
-    static List<Dictionary<string, double>>? Pass(string self, string mode, int levels)
+    static List<Dictionary<string, double>>? Pass(string self, string mode, int levels, string? screenshot)
     {
-        var start = new ProcessStartInfo(self, $"sitting-child {mode} {levels.ToString(CultureInfo.InvariantCulture)}")
+        var start = new ProcessStartInfo(self, $"sitting-child {mode} {levels.ToString(CultureInfo.InvariantCulture)}{(screenshot is null ? "" : " " + screenshot)}")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -117,14 +117,14 @@ public static class SittingProbe
     }
 
     /// <summary>The child: plays the sitting in the window or headless and prints a line after each level.</summary>
-    public static int RunChild(string mode, int levels)
+    public static int RunChild(string mode, int levels, string? screenshot)
     {
         Log.Use(new Logger());
         var data = Directory.CreateTempSubdirectory("piecemeal-sitting-").FullName;
         try
         {
             SittingPlay.WriteRemoteConfig(data);
-            return mode == "window" ? PlayInWindow(data, levels) : PlayHeadless(data, levels);
+            return mode == "window" ? PlayInWindow(data, levels, screenshot) : PlayHeadless(data, levels);
         }
         finally
         {
@@ -132,7 +132,8 @@ public static class SittingProbe
         }
     }
 
-    static int PlayInWindow(string data, int levels)
+    /// <summary>With a screenshot file: the window is written there after the last level, the menu open.</summary>
+    static int PlayInWindow(string data, int levels, string? screenshot)
     {
         var window = new WindowHost("Piecemeal sitting");
         Raylib.SetTargetFPS(0);
@@ -140,8 +141,13 @@ public static class SittingProbe
         SdkPresentation.Install(engine);
         GameLauncher.Start(engine);
         var renderer = window.Renderer;
-        var code = Play(engine, () => engine.Step(SittingPlay.FrameSeconds), levels,
-            () => $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount} {RssBreakdown.Format()}");
+        string Figures()
+        {
+            // Written after every level, so the file shows the window after the last one.
+            if (screenshot is not null) WindowHost.Screenshot(screenshot);
+            return $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount} {RssBreakdown.Format()}";
+        }
+        var code = Play(engine, () => engine.Step(SittingPlay.FrameSeconds), levels, Figures);
         engine.Quit();
         engine.Dispose();
         window.Dispose();
@@ -199,7 +205,7 @@ public static class SittingProbe
 }
 
 /// <summary>Options of the sitting: how many levels of the play order, and which passes.</summary>
-public sealed record SittingArgs(int Levels, bool Window, bool Headless)
+public sealed record SittingArgs(int Levels, bool Window, bool Headless, string? Screenshot = null)
 {
     public static SittingArgs Parse(IEnumerable<string> args)
     {
@@ -212,6 +218,7 @@ public sealed record SittingArgs(int Levels, bool Window, bool Headless)
                 "--levels" => o with { Levels = e.MoveNext() ? int.Parse(e.Current, CultureInfo.InvariantCulture) : throw new ArgumentException("--levels lacks its value") },
                 "--window" => o with { Window = true },
                 "--headless" => o with { Headless = true },
+                "--screenshot" => o with { Screenshot = e.MoveNext() ? Path.GetFullPath(e.Current) : throw new ArgumentException("--screenshot lacks its file") },
                 _ => throw new ArgumentException($"unknown option '{e.Current}'"),
             };
         }
