@@ -27,6 +27,9 @@ public sealed class SittingPlay(Engine engine, Action runFrame)
 
     int _completions;
 
+    /// <summary>Called with the placement manager of each level as the bot begins to play it.</summary>
+    public Action<LevelManager>? LevelStarted { get; init; }
+
     /// <summary>Called with the order and address of each level played, the level cleared and the menu open.</summary>
     public Action<int, string>? AfterLevel { get; init; }
 
@@ -49,6 +52,7 @@ public sealed class SittingPlay(Engine engine, Action runFrame)
             var address = scene.CurrentLevel!.PrefabAddress;
             Step(3);
             var before = _completions;
+            LevelStarted?.Invoke(scene.LevelManager!);
             var bot = new LevelBot(finger, scene.LevelManager!, () => _completions > before, FrameSeconds);
             if (!bot.Play(400))
             {
