@@ -13,7 +13,8 @@ namespace Desktop.Host;
 /// Draws a frame's commands into the Raylib window: the letterbox bars, the view cleared to the
 /// camera's colour, then textured quads, triangle lists, line strips and text runs, each clipped
 /// to its rectangle. Textures are uploaded on first draw (file textures from their PNG, code-made
-/// ones from their pixels, again when their version changes). Commands may draw into render
+/// ones from their pixels, again when their version changes); the copy of a file texture whose last
+/// user let go is unloaded once the frame is drawn. Commands may draw into render
 /// textures and carry a material, whose shader and values are applied for that command; blits
 /// replace their target's pixels.
 /// </summary>
@@ -91,6 +92,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_target is not null && !_targetMissing) Raylib.EndTextureMode();
         _target = null;
         Raylib.EndDrawing();
+        Unload(frame.ReleasedTextures);
+    }
+
+    // After drawing: a texture released in this frame may still have been drawn by an object on its way out.
+    void Unload(List<PTexture> released)
+    {
+        var unloaded = false;
+        foreach (var texture in released)
+        {
+            _failed.Remove(texture);
+            if (texture.IsLive || !_textures.Remove(texture, out var entry)) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            unloaded = true;
+        }
+        if (unloaded) NativeHeap.Trim();
     }
 
     void EndScissor()

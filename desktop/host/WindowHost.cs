@@ -18,6 +18,7 @@ public sealed class WindowHost : IDisposable
 
     public WindowHost(string title, bool uncapped = false)
     {
+        NativeHeap.KeepLargeBlocksMapped();
         // The graphics library crashes the process when it finds no display, so look first.
         using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
         {

@@ -24,6 +24,7 @@ public static class ScrollToCenterHelper
         public Routine? Coroutine;
         public Component? CoroutineHost;
         public float Alpha;
+        public int Started;
     }
 
     static readonly EngineLocal<Scrolling> PerEngine = new(static _ => new Scrolling());
@@ -61,8 +62,17 @@ public static class ScrollToCenterHelper
             if (scrolling.CoroutineHost is { IsDestroyed: false } previous) previous.StopRoutine(scrolling.Coroutine);
             else scrolling.Coroutine.Stop();
         }
-        scrolling.Coroutine = host.StartRoutine(HorizontalNormalizedPositionSmooth(scrollRect, goal));
+        scrolling.Coroutine = host.StartRoutine(Forgotten(scrolling, ++scrolling.Started, HorizontalNormalizedPositionSmooth(scrollRect, goal)));
         scrolling.CoroutineHost = host;
+    }
+
+    // A finished scroll is forgotten, so its host (a level's bar) is not kept after the level is cleared.
+    static IEnumerator Forgotten(Scrolling scrolling, int started, IEnumerator scroll)
+    {
+        while (scroll.MoveNext()) yield return scroll.Current;
+        if (scrolling.Started != started) yield break;
+        scrolling.Coroutine = null;
+        scrolling.CoroutineHost = null;
     }
 
     /// <summary>The axis-aligned box of the source's four world corners in the target's local space.</summary>

@@ -16,13 +16,13 @@ public partial class GameplayViewPresenter
             return null;
         }
         var index = phase[1] - '1';
-        if (index >= _phaseInfos.Count || _phaseInfos[index] is not { } info || info.itemPhase.Count == 0)
+        if (index >= _phaseSizes.Count || _phaseSizes[index] == 0)
         {
             Log.Warning($"[Gameplay] The level has no slots in phase {phase}; the fill bar stays");
             return null;
         }
         var count = placed.Count(name => name is { Length: >= 2 } && string.CompareOrdinal(name, 0, phase, 0, 2) == 0);
-        return Math.Min(1f, (float)count / info.itemPhase.Count);
+        return Math.Min(1f, (float)count / _phaseSizes[index]);
     }
 
     void GetFill()

@@ -38,7 +38,8 @@ public partial class GameplayViewPresenter : BaseViewPresenter
     string nameHint = "";
     bool showInterstitial;
     float adCooldown;
-    List<PhaseInfo> _phaseInfos = new();
+    /// <summary>The slot count of each phase of the running level: its phases themselves would keep a cleared level's objects alive.</summary>
+    readonly List<int> _phaseSizes = new();
     bool isFingerDown;
     Action<Finger>? fingerDown;
     Action<Finger>? fingerUp;
@@ -138,7 +139,9 @@ public partial class GameplayViewPresenter : BaseViewPresenter
 
     void GetListPhase(List<PhaseInfo> phases)
     {
-        _phaseInfos = phases ?? new List<PhaseInfo>();
+        _phaseSizes.Clear();
+        if (phases is not null)
+            foreach (var phase in phases) _phaseSizes.Add(phase?.itemPhase.Count ?? 0);
         PlayLevelHandler();
         GetFill();
     }

@@ -197,8 +197,10 @@ public class Draw : InputMechanic, IPathHint, IMechanic
 
     void MakePencil()
     {
-        if (Engine.Templates.TryLoad(PencilTemplate) is not { } template) return;
-        var pencil = Engine.Instantiate(template, PencilParking, Quaternion.Identity);
+        // The pencil's copy holds its template, so the pencil's picture goes with the last pencil.
+        if (Engine.Templates.TryInstantiateHeld(PencilTemplate) is not { } pencil) return;
+        pencil.Transform.Position = PencilParking;
+        pencil.Transform.Rotation = Quaternion.Identity;
         pencilTrans = pencil.Transform;
         pencil.SetActive(false);
     }

@@ -14,9 +14,9 @@ public static class HighlightFx
     /// <summary>A hidden copy under the owner's object; null (the missing template is logged) when it cannot be made.</summary>
     public static Transform? Create(Component owner)
     {
-        var template = owner.GameObject.Engine.Templates.TryLoad(TemplateAddress);
-        if (template is null) return null;
-        var copy = owner.GameObject.Engine.Instantiate(template);
+        // The copy holds the template, so its picture goes with the last highlight.
+        var copy = owner.GameObject.Engine.Templates.TryInstantiateHeld(TemplateAddress);
+        if (copy is null) return null;
         copy.SetActive(false);
         copy.Transform.SetParent(owner.Transform, true);
         return copy.Transform;

@@ -12,14 +12,15 @@ public enum AudioCallKind
 public readonly record struct AudioCall(AudioCallKind Kind, string Path, float Volume = 0f, bool Loop = false);
 
 /// <summary>
-/// A silent backend that records what was asked of it, for tests and headless runs. A one-shot voice
-/// ends at the next <see cref="Update"/>; a looping voice plays until it is stopped.
+/// A silent backend that records what was asked of it, for tests and headless runs (the last calls
+/// only, <see cref="RecentRecord{T}"/>, so a long run does not grow it). A one-shot voice ends at the
+/// next <see cref="Update"/>; a looping voice plays until it is stopped.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    readonly List<AudioCall> _calls = new();
+    readonly RecentRecord<AudioCall> _calls = new();
     readonly HashSet<AudioVoice> _playing = new();
-    readonly List<AudioClip> _clips = new();
+    int _nextClip;
     int _nextVoice;
 
     public bool IsAvailable => false;
@@ -38,9 +39,7 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         _calls.Add(new AudioCall(AudioCallKind.Load, path));
         if (BrokenFiles.Contains(path)) return null;
-        var clip = new AudioClip(path, streamed, _clips.Count);
-        _clips.Add(clip);
-        return clip;
+        return new AudioClip(path, streamed, _nextClip++);
     }
 
     public AudioVoice? Play(AudioClip clip, float volume, bool loop)

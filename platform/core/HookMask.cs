@@ -39,9 +39,29 @@ internal static class HookMask
         return hooks;
     }
 
+    // Type by type down to Component, asking each only for the methods it declares under that name:
+    // a lookup through the whole hierarchy would leave the reflection caches of every component
+    // type holding the inherited hooks and their parameters for as long as the type's fields are
+    // cached (about 5 KB a type).
     static bool Overrides(Type type, string name, Type[] args)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
-        return method is not null && method.DeclaringType != typeof(Component);
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var member in t.GetMember(name, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                // A base type's private method is not what the engine calls on the derived type.
+                if (member is not MethodInfo method || (t != type && method.IsPrivate)) continue;
+                if (Matches(method.GetParameters(), args)) return true;
+            }
+        }
+        return false;
+    }
+
+    static bool Matches(ParameterInfo[] parameters, Type[] args)
+    {
+        if (parameters.Length != args.Length) return false;
+        for (var i = 0; i < args.Length; i++)
+            if (parameters[i].ParameterType != args[i]) return false;
+        return true;
     }
 }

@@ -5,7 +5,8 @@ namespace Platform.Gestures;
 /// <summary>
 /// The handlers of one event, identified by delegate equality (object and method). Removing an absent
 /// handler does nothing. Raising calls every handler in the order attached; one that throws is logged
-/// and the others still run.
+/// and the others still run. The handler array a raise reads is made again after a removal, so a
+/// removed handler (and the object behind it) is not kept until the next raise.
 /// </summary>
 internal sealed class HandlerList<T>
 {
@@ -15,7 +16,12 @@ internal sealed class HandlerList<T>
 
     public void Add(Action<T>? handler) => _combined += handler;
 
-    public void Remove(Action<T>? handler) => _combined -= handler;
+    public void Remove(Action<T>? handler)
+    {
+        _combined -= handler;
+        _cachedFor = null;
+        _cache = [];
+    }
 
     public void Raise(T arg)
     {

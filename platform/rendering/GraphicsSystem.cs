@@ -25,8 +25,9 @@ public sealed partial class GraphicsSystem
         Assets = new RenderAssets(engine.Content);
         Layers = new SortingLayers();
         _context = new DrawContext(engine.CurrentRenderFrame, Assets, Layers);
-        engine.Templates.AddAssetResolver(typeof(Sprite), a => Assets.LoadSprite(a));
-        engine.Templates.AddAssetResolver(typeof(Texture), a => Assets.LoadTexture(a));
+        // A template's pictures are held by the template (see TemplateLibrary), not by the long-lived store.
+        engine.Templates.AddAssetResolver(typeof(Sprite), a => Assets.FindSprite(a));
+        engine.Templates.AddAssetResolver(typeof(Texture), a => Assets.FindTexture(a));
         engine.Templates.AddAssetResolver(typeof(Font), Assets.ResolveFont);
         InstallEffects(engine);
         Skeletons = new Skeletal.SkeletonSystem(engine, Assets);
@@ -87,6 +88,7 @@ public sealed partial class GraphicsSystem
         var (w, h) = ScreenSize;
         var view = MainView;
         frame.Reset(w, h, view.Viewport);
+        Assets.TakeReleased(frame.ReleasedTextures);
         _context.Begin(view, FontMetrics);
         FlushPaint(frame);
         var effects = BeginCameraEffects(view);

@@ -33,6 +33,9 @@ public sealed class RenderFrame
     /// <summary>Points of line commands.</summary>
     public List<Vector2> Points { get; } = new();
 
+    /// <summary>File textures whose last user let go since the last frame: the backend drops its copy of those still unused after drawing.</summary>
+    public List<Texture> ReleasedTextures { get; } = new();
+
     internal void Reset(int width, int height, Rect viewport)
     {
         ScreenWidth = width;
@@ -40,6 +43,7 @@ public sealed class RenderFrame
         Viewport = viewport;
         Vertices.Clear();
         Points.Clear();
+        ReleasedTextures.Clear();
     }
 }
 

@@ -4,9 +4,9 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// A picture: a rectangle of a texture (in pixels, origin at the texture's top-left) with a pivot
-/// (0..1, origin bottom-left) and a number of pixels per world unit.
+/// (0..1, origin bottom-left) and a number of pixels per world unit. Using a sprite uses its texture.
 /// </summary>
-public sealed class Sprite : IAsset
+public sealed class Sprite : ISharedAsset
 {
     public const float DefaultPixelsPerUnit = 100f;
 
@@ -25,6 +25,18 @@ public sealed class Sprite : IAsset
         new(name ?? LastPart(texture.Address), texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
 
     public string Name { get; }
+
+    /// <summary>The address its store made it for, and what the store is told when a first user takes up its texture again.</summary>
+    internal string? StoreAddress;
+    internal Action<Sprite>? Used;
+
+    public void Retain()
+    {
+        Texture.Retain();
+        if (Texture.Users == 1) Used?.Invoke(this);
+    }
+
+    public void Release() => Texture.Release();
 
     public Texture Texture { get; }
 

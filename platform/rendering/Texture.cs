@@ -9,10 +9,17 @@ public enum FilterMode
 /// <summary>
 /// A texture: a PNG file of the content catalogue, or pixels made in code. The headless side only
 /// knows its size; the desktop backend uploads the pixels on first draw (and again when
-/// <see cref="Version"/> changes for textures made in code).
+/// <see cref="Version"/> changes for textures made in code). A file texture counts its users
+/// (<see cref="Retain"/>, <see cref="Release"/>); when the last one lets go, its store forgets it
+/// and the backend drops its copy. Textures made in code live as long as their maker keeps them.
 /// </summary>
-public sealed class Texture : IAsset
+public sealed class Texture : ISharedAsset
 {
+    int _users;
+
+    /// <summary>Told when the last user of a file texture let go, and when a first user takes it up again (by the store that loaded it).</summary>
+    internal Action<Texture>? Unused, Used;
+
     Texture(string address, string? path, int width, int height, byte[]? pixels)
     {
         Address = address;
@@ -41,6 +48,28 @@ public sealed class Texture : IAsset
 
     /// <summary>Raised by <see cref="Apply"/> so the backend uploads changed pixels.</summary>
     public int Version { get; private set; }
+
+    /// <summary>How many holders use this texture now.</summary>
+    public int Users => _users;
+
+    /// <summary>A texture made in code, or a file texture that something uses.</summary>
+    public bool IsLive => Path is null || _users > 0;
+
+    public void Retain()
+    {
+        if (_users++ == 0) Used?.Invoke(this);
+    }
+
+    /// <summary>Lets go of one use; a release without a use is refused with a warning.</summary>
+    public void Release()
+    {
+        if (_users == 0)
+        {
+            Logging.Log.Warning($"[Render] texture '{Address}' released more often than retained");
+            return;
+        }
+        if (--_users == 0) Unused?.Invoke(this);
+    }
 
     /// <summary>A texture of a PNG file; null (with the reason) when the file is not a readable PNG.</summary>
     public static Texture? FromFile(string address, string path, out string error)

@@ -1,9 +1,9 @@
 namespace Platform.Sdk;
 
-/// <summary>The calls a stand-in received, in order, for tests to read.</summary>
+/// <summary>The calls a stand-in received, in order, for tests to read: the last ones (<see cref="RecentRecord{T}"/>), so a long sitting does not grow it.</summary>
 public sealed class SdkCallLog
 {
-    readonly List<string> _entries = new();
+    readonly RecentRecord<string> _entries = new();
 
     public IReadOnlyList<string> Entries => _entries;
 

@@ -6,10 +6,17 @@ namespace Platform.Skeletal;
 /// <summary>
 /// A skeleton file by address with the atlases its regions come from. The file is read on first use
 /// and kept until <see cref="Clear"/>. A broken file is logged once per read and gives an empty
-/// skeleton, which draws and plays nothing.
+/// skeleton, which draws and plays nothing. Holders that retain it (a level's template) let go of
+/// it with <see cref="Release"/>: after the last one the data and the atlases' pictures are let go
+/// and the library forgets it.
 /// </summary>
-public sealed class SkeletonDataAsset : IAsset
+public sealed class SkeletonDataAsset : ISharedAsset
 {
+    int _users;
+
+    /// <summary>Told when the last holder let go (by the library that loaded it).</summary>
+    internal Action<SkeletonDataAsset>? Unused;
+
     readonly Func<string?> _readText;
     readonly RenderAssets? _assets;
     readonly List<AtlasAsset> _atlases = new();
@@ -35,6 +42,20 @@ public sealed class SkeletonDataAsset : IAsset
     public IReadOnlyList<AtlasAsset> atlasAssets => _atlases;
 
     public bool IsLoaded => _data is not null;
+
+    public void Retain() => _users++;
+
+    public void Release()
+    {
+        if (_users == 0)
+        {
+            Log.Warning($"[Skeleton] '{Address}' released more often than retained");
+            return;
+        }
+        if (--_users > 0) return;
+        Clear();
+        Unused?.Invoke(this);
+    }
 
     /// <summary>The skeleton data, read now when needed; an empty skeleton (logged) when the file is broken.</summary>
     public SkeletonData GetSkeletonData()

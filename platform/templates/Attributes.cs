@@ -16,3 +16,14 @@ public sealed class CallableAttribute : Attribute
 public interface IAsset
 {
 }
+
+/// <summary>
+/// An asset that lives as long as something uses it: every holder (a template, a screen, the
+/// long-lived store) retains it once and releases it when it lets go.
+/// </summary>
+public interface ISharedAsset : IAsset
+{
+    void Retain();
+
+    void Release();
+}

@@ -5,7 +5,10 @@ namespace Platform.Templates;
 /// <summary>
 /// Templates by address: JSON files of the content catalogue ("templates" folder) or prototypes
 /// registered by code. A template is built once into a detached prototype object and copied by
-/// <see cref="Instantiate(string, Transform?)"/>.
+/// <see cref="Instantiate(string, Transform?)"/>. A prototype built from a file retains the shared
+/// assets (pictures) its fields name. A template taken with <see cref="Acquire"/> is dropped, and its
+/// assets released, when its last taker gives it back (<see cref="Release"/>); one loaded any other
+/// way (<see cref="Load"/>: screens, templates named by other templates) stays for the engine's life.
 /// </summary>
 public sealed class TemplateLibrary
 {
@@ -16,8 +19,14 @@ public sealed class TemplateLibrary
     readonly Dictionary<string, Func<Engine, GameObject>> _builders = new(StringComparer.Ordinal);
     readonly Dictionary<Type, Func<string, object?>> _assetResolvers = new();
     readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<ISharedAsset>> _retained = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _takers = new(StringComparer.Ordinal);
+    readonly HashSet<string> _kept = new(StringComparer.Ordinal);
 
     internal TemplateLibrary(Engine engine) => _engine = engine;
+
+    /// <summary>Prototypes built and kept.</summary>
+    public int LoadedCount => _prototypes.Count;
 
     /// <summary>Registers a template built by code; it is built on first use.</summary>
     public void Register(string address, Func<Engine, GameObject> builder) => _builders[address] = builder;
@@ -35,8 +44,69 @@ public sealed class TemplateLibrary
     public bool Exists(string address) =>
         _prototypes.ContainsKey(address) || _builders.ContainsKey(address) || _engine.Content.Resolve(Folder, address, ".json") is not null;
 
-    /// <summary>The prototype of a template; throws <see cref="TemplateException"/> when it is missing or broken.</summary>
+    /// <summary>The prototype of a template, kept for the engine's life; throws <see cref="TemplateException"/> when it is missing or broken.</summary>
     public GameObject Load(string address)
+    {
+        var prototype = Build(address);
+        _kept.Add(address);
+        return prototype;
+    }
+
+    /// <summary>The prototype of a template for a taker that gives it back with <see cref="Release"/>; throws like <see cref="Load"/>.</summary>
+    public GameObject Acquire(string address)
+    {
+        var prototype = Build(address);
+        Take(address);
+        return prototype;
+    }
+
+    /// <summary>The textures the built template holds through the pictures its fields name (not those of the templates it names).</summary>
+    public IEnumerable<Rendering.Texture> HeldTextures(string address) =>
+        _retained.TryGetValue(address, out var assets)
+            ? assets.Select(a => a is Rendering.Sprite s ? s.Texture : a as Rendering.Texture).OfType<Rendering.Texture>().Distinct()
+            : [];
+
+    internal void Take(string address) => _takers[address] = _takers.GetValueOrDefault(address) + 1;
+
+    /// <summary>Gives back a template taken with <see cref="Acquire"/>; the last taker's release drops it unless it is kept.</summary>
+    public void Release(string address)
+    {
+        if (!_takers.TryGetValue(address, out var takers)) return;
+        if (takers > 1)
+        {
+            _takers[address] = takers - 1;
+            return;
+        }
+        _takers.Remove(address);
+        if (_kept.Contains(address) || !_prototypes.Remove(address, out var prototype)) return;
+        _engine.DestroyImmediate(prototype);
+        if (_retained.Remove(address, out var assets))
+            foreach (var asset in assets) asset.Release();
+    }
+
+    /// <summary>
+    /// A copy of a template for code that makes one now and then (an effect of a mechanic): the copy
+    /// holds the template, which is given back when the copy is destroyed. Null (logged) when the
+    /// template is missing or broken.
+    /// </summary>
+    public GameObject? TryInstantiateHeld(string address)
+    {
+        GameObject prototype;
+        try
+        {
+            prototype = Acquire(address);
+        }
+        catch (TemplateException e)
+        {
+            Log.Error($"[Template] {e.Message}");
+            return null;
+        }
+        var copy = _engine.Instantiate(prototype);
+        copy.AddComponent<TemplateHold>().Address = address;
+        return copy;
+    }
+
+    internal GameObject Build(string address)
     {
         if (_prototypes.TryGetValue(address, out var cached)) return cached;
         if (!_loading.Add(address)) throw new TemplateException($"{address}: template includes itself");
@@ -51,7 +121,13 @@ public sealed class TemplateLibrary
             {
                 if (!ContentCatalog.IsValidAddress(address)) throw new TemplateException($"'{address}' is not a valid template address");
                 var path = _engine.Content.Resolve(Folder, address, ".json") ?? throw new TemplateException($"{address}: template not found");
-                prototype = new TemplateParser(_engine, this, address).Parse(ReadBytes(path, address));
+                var parser = new TemplateParser(_engine, this, address);
+                prototype = parser.Parse(ReadBytes(path, address));
+                if (parser.SharedAssets.Count > 0)
+                {
+                    foreach (var asset in parser.SharedAssets) asset.Retain();
+                    _retained[address] = parser.SharedAssets;
+                }
             }
             _prototypes[address] = prototype;
             return prototype;
@@ -99,5 +175,12 @@ public sealed class TemplateLibrary
     {
         foreach (var p in _prototypes.Values) _engine.DestroyImmediate(p);
         _prototypes.Clear();
+        _takers.Clear();
+        _kept.Clear();
+        // With no takers left, the uses of named templates give nothing back; the pictures are let go.
+        var retained = _retained.Values.ToList();
+        _retained.Clear();
+        foreach (var assets in retained)
+            foreach (var asset in assets) asset.Release();
     }
 }

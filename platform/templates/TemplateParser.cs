@@ -20,6 +20,9 @@ internal sealed class TemplateParser
     readonly List<(JsonNode Node, Component Component, string Path)> _pending = new();
     readonly List<string> _errors = new();
 
+    /// <summary>The shared assets the template's fields named, once each time they were named.</summary>
+    public List<ISharedAsset> SharedAssets { get; } = new();
+
     /// <summary>The start of the fault of a shape that no check named.</summary>
     internal const string UnexpectedShape = "the template has a shape that cannot be read";
 
@@ -31,6 +34,14 @@ internal sealed class TemplateParser
     }
 
     public GameObject Parse(string json) => Parse(() => JsonTree.Parse(json));
+
+    // A template named by this one is used by it: taken with it and given back when it is dropped.
+    GameObject Nested(string address)
+    {
+        var prototype = _library.Build(address);
+        SharedAssets.Add(new TemplateUse(_library, address));
+        return prototype;
+    }
 
     /// <summary>From a file's bytes: UTF-8, with or without a byte order mark.</summary>
     public GameObject Parse(byte[] utf8) => Parse(() => JsonTree.Parse(utf8));
@@ -183,7 +194,7 @@ internal sealed class TemplateParser
         }
         try
         {
-            var prototype = _library.Load(address);
+            var prototype = Nested(address);
             return Cloner.CloneDetached(_engine, prototype);
         }
         catch (TemplateException e)
@@ -307,8 +318,9 @@ internal sealed class TemplateParser
             }
             if (!Text(methodName, where, "method", out var name)) continue;
             if (!TryConvert(target, typeof(Component), path, out var targetObj) || targetObj is not Component comp) continue;
-            var method = comp.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                .FirstOrDefault(m => m.Name == name && m.GetCustomAttribute<CallableAttribute>() is not null && m.GetParameters().Length <= 1);
+            // Asked by name: listing every public method would keep them all in the type's reflection cache.
+            var method = comp.GetType().GetMember(name, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public).OfType<MethodInfo>()
+                .FirstOrDefault(m => m.IsDefined(typeof(CallableAttribute), inherit: true) && m.GetParameters().Length <= 1);
             if (method is null)
             {
                 _errors.Add($"{path}: '{name}' is not a callable operation of {comp.GetType().Name}");
@@ -443,6 +455,7 @@ internal sealed class TemplateParser
         {
             var address = v.GetString() ?? "";
             var asset = _library.ResolveAsset(t, address);
+            if (asset is ISharedAsset shared) SharedAssets.Add(shared);
             return asset ?? Fail(path, $"asset '{address}' of type {t.Name} not found");
         }
         var isObjectType = t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
@@ -454,7 +467,7 @@ internal sealed class TemplateParser
             var address = v.GetString()!;
             try
             {
-                var prototype = _library.Load(address);
+                var prototype = Nested(address);
                 if (t == typeof(GameObject)) return prototype;
                 return prototype.GetComponent(t) ?? Fail(path, $"template '{address}' has no {t.Name} on its root");
             }

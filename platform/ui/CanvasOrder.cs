@@ -32,6 +32,8 @@ internal sealed class CanvasOrder
         });
         canvases.Clear();
         foreach (var k in _keys) canvases.Add(k.Canvas);
+        // The keys would otherwise keep a destroyed level's canvases until the next sort.
+        _keys.Clear();
     }
 
     int[] PathOf(GameObject obj, int slot)

@@ -198,6 +198,9 @@ public sealed class UiSystem
         _listScratch.AddRange(_lists);
         foreach (var l in _listScratch)
             if (l.IsActiveAndEnabled) l.UpdateAfterLayout(dt);
+        // The scratch copies are emptied after use, so they never keep a destroyed level's widgets.
+        _scrollScratch.Clear();
+        _listScratch.Clear();
         foreach (var s in _selectables) s.RefreshTint();
     }
 
@@ -215,6 +218,7 @@ public sealed class UiSystem
         // Parents first; on one object the size fitter before the group.
         _layoutOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Kind.CompareTo(b.Kind));
         foreach (var (_, _, controller) in _layoutOrder) controller.ApplyLayout();
+        _layoutOrder.Clear();
     }
 
     void SortCanvases()

@@ -12,7 +12,8 @@ public enum VibrationCallKind
 public readonly record struct VibrationCall(VibrationCallKind Kind, long Milliseconds = 0);
 
 /// <summary>
-/// The vibration plugin of a desktop: there is no motor, so it records what it was asked to do.
+/// The vibration plugin of a desktop: there is no motor, so it records what it was asked to do (the
+/// last calls only, <see cref="RecentRecord{T}"/>, so a long sitting does not grow it).
 /// A switched-off plugin ignores vibrate requests (cancel still reaches it). Tests can make it
 /// pose as a phone with <see cref="IsMobilePlatform"/> and <see cref="Vibrator"/>.
 /// </summary>
@@ -20,7 +21,7 @@ public sealed class VibrationPlugin : IVibrationPlugin
 {
     static readonly EngineLocal<IVibrationPlugin> Installed = new(static _ => new VibrationPlugin());
 
-    readonly List<VibrationCall> _calls = new();
+    readonly RecentRecord<VibrationCall> _calls = new();
 
     public bool IsMobilePlatform { get; init; }
 

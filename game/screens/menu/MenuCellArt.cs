@@ -8,7 +8,8 @@ namespace Games;
 /// <summary>
 /// What a menu cell shows of one level that never changes: its number, its object name and its two
 /// pictures ("Icon/" + address + "_Lock" / "_Unlock"), made once so that scrolling makes no garbage.
-/// A picture that is not in the content gives null without a log line.
+/// A picture that is not in the content gives null without a log line. The pictures are found, not
+/// held: the cell that shows one holds it (<see cref="RowCellViewArt"/>).
 /// </summary>
 public sealed class MenuCellArt
 {
@@ -55,7 +56,7 @@ public sealed class MenuCellArt
     {
         if (loaded) return sprite;
         loaded = true;
-        if (engine.Content.Resolve(RenderAssets.ArtFolder, address, ".png") is not null) sprite = engine.Graphics.Assets.LoadSprite(address);
+        if (engine.Content.Resolve(RenderAssets.ArtFolder, address, ".png") is not null) sprite = engine.Graphics.Assets.FindSprite(address);
         return sprite;
     }
 }

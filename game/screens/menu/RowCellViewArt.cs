@@ -9,7 +9,8 @@ namespace Games;
 /// <summary>
 /// One level cell of the menu: picture, frame, number, lock or play icon and the completion badge.
 /// Every fill starts from a clean cell, so a recycled cell never keeps the lock, percentage, picture
-/// or pulse of the level it showed before.
+/// or pulse of the level it showed before. The cell holds the level picture it shows, so a picture
+/// that no cell shows any more is let go.
 /// </summary>
 public class RowCellViewArt : Component, IPointerClickHandler
 {
@@ -36,6 +37,7 @@ public class RowCellViewArt : Component, IPointerClickHandler
     MenuCellArt? art;
     MenuView? menu;
     Tween? pulse;
+    Sprite? heldPicture;
 
     /// <summary>The percentage shown on the badge.</summary>
     public int Percent { get; private set; }
@@ -50,6 +52,7 @@ public class RowCellViewArt : Component, IPointerClickHandler
         {
             levelRuntimeIcon = null;
             StopPulse();
+            SetPicture(null);
             GameObject.SetActive(false);
             return;
         }
@@ -193,8 +196,19 @@ public class RowCellViewArt : Component, IPointerClickHandler
 
     void SetPicture(Sprite? sprite)
     {
+        Hold(sprite);
         if (imgLevel is not null) imgLevel.sprite = sprite ?? placeholderSprite;
     }
+
+    void Hold(Sprite? sprite)
+    {
+        if (ReferenceEquals(sprite, heldPicture)) return;
+        sprite?.Retain();
+        heldPicture?.Release();
+        heldPicture = sprite;
+    }
+
+    protected override void OnDestroy() => Hold(null);
 
     void SetFrame(Color color)
     {

@@ -8,7 +8,9 @@ namespace Platform.Sdk.Addressables;
 /// The addressable-asset system: loads an asset of a type by address through the loader registered
 /// for that type (templates load their prototype object; other code adds loaders, e.g. for sprites).
 /// Loads complete on a later frame; an unknown type, an unsafe address or a missing asset fails the
-/// load with a message. Loads and releases are counted for tests.
+/// load with a message. Releasing the handle of a loaded template gives the template back, so a
+/// level's template and its pictures go when its last handle does. Loads and releases are counted
+/// for tests.
 /// </summary>
 public sealed class AddressableAssets
 {
@@ -16,12 +18,13 @@ public sealed class AddressableAssets
 
     readonly Engine _engine;
     readonly Dictionary<Type, Func<string, object?>> _loaders = new();
+    readonly Dictionary<Type, Action<string>> _releasers = new();
     readonly Dictionary<string, SdkResponse> _scripted = new(StringComparer.Ordinal);
 
     AddressableAssets(Engine engine)
     {
         _engine = engine;
-        RegisterLoader<GameObject>(address => engine.Templates.Load(address));
+        RegisterLoader<GameObject>(address => engine.Templates.Acquire(address), engine.Templates.Release);
         RegisterLoader<Skeletal.SkeletonDataAsset>(address => engine.Graphics.Skeletons.Library.Load(address));
         RegisterLoader<Rendering.Sprite>(address => engine.Graphics.Assets.LoadSprite(address));
     }
@@ -43,6 +46,13 @@ public sealed class AddressableAssets
 
     /// <summary>Makes assets of a type loadable; the loader gives null for an address it does not hold, or throws.</summary>
     public void RegisterLoader<T>(Func<string, T?> loader) where T : class => _loaders[typeof(T)] = loader;
+
+    /// <summary>Like <see cref="RegisterLoader{T}(Func{string, T})"/>, with what releasing a loaded handle of that type gives back.</summary>
+    public void RegisterLoader<T>(Func<string, T?> loader, Action<string> release) where T : class
+    {
+        _loaders[typeof(T)] = loader;
+        _releasers[typeof(T)] = release;
+    }
 
     /// <summary>Scripts the loads of one address (delay, failure, never); null removes the script.</summary>
     public void Script(string address, SdkResponse? response)
@@ -72,6 +82,7 @@ public sealed class AddressableAssets
         }
         handle.IsValid = false;
         ReleaseCount++;
+        if (handle.Status == AsyncOperationStatus.Succeeded && _releasers.TryGetValue(handle.AssetType, out var release)) release(handle.Address);
     }
 
     async Task Complete<T>(AssetHandle<T> handle, SdkResponse response) where T : class

@@ -4,14 +4,14 @@ namespace Platform.Sdk.Ads;
 public sealed class HeadlessAdPresentation : IAdPresentation
 {
     readonly List<AdView> _views = new();
-    readonly List<string> _history = new();
+    readonly RecentRecord<string> _history = new();
 
     /// <summary>Banners and medium rectangles on screen, in the order they appeared.</summary>
     public IReadOnlyList<AdView> Views => _views;
 
     public FullScreenAd? FullScreen { get; private set; }
 
-    /// <summary>"ShowBanner", "HideMrec", "ShowFullScreen(Rewarded)" …, in order.</summary>
+    /// <summary>"ShowBanner", "HideMrec", "ShowFullScreen(Rewarded)" …, in order: the last ones (<see cref="RecentRecord{T}"/>).</summary>
     public IReadOnlyList<string> History => _history;
 
     public AdView? Banner => _views.FirstOrDefault(v => v.Kind == MaxAdKind.Banner);

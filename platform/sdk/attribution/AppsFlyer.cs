@@ -41,7 +41,7 @@ public sealed class AppsFlyer
 
     readonly Engine _engine;
     readonly JsonLinesFile _file;
-    readonly List<AdRevenueReport> _revenue = new();
+    readonly RecentRecord<AdRevenueReport> _revenue = new();
     IAppsFlyerConversionData? _listener;
 
     AppsFlyer(Engine engine)

@@ -14,7 +14,7 @@ public sealed class FirebaseAnalytics
     static readonly EngineLocal<FirebaseAnalytics> Instances = new(e => new FirebaseAnalytics(e));
 
     readonly Engine _engine;
-    readonly List<AnalyticsEvent> _events = new();
+    readonly RecentRecord<AnalyticsEvent> _events = new();
     readonly Dictionary<string, string> _userProperties = new(StringComparer.Ordinal);
     readonly JsonLinesFile _file;
 

@@ -1,4 +1,5 @@
 using Game.Tests.Placement;
+using GameBot;
 using Games;
 using Platform.Logging;
 using TestSupport;
@@ -22,7 +23,7 @@ public class LevelBotTests
     {
         using var f = new LevelFixture();
         f.StartContent(address);
-        var bot = new LevelBot(f);
+        var bot = new LevelBot(new BotFinger(f.Engine, f.Host.Step), f.Manager, () => f.Completions > 0, f.Host.Host.DeltaSeconds);
         var done = bot.Play();
         Assert.True(done, $"{address} got stuck after: {string.Join(" → ", bot.Steps.TakeLast(6))}");
         Assert.Equal(1, f.Completions);

@@ -37,6 +37,33 @@ public class FingerEventTests
     }
 
     [Fact]
+    public void A_handler_detached_after_its_last_swipe_does_not_keep_its_object_alive()
+    {
+        using var g = new GestureFixture();
+        var attached = AttachSwipeThenDetach(g);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(attached.IsAlive);
+    }
+
+    // A recorder that heard one swipe and was detached; only a weak reference to it leaves this method.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference AttachSwipeThenDetach(GestureFixture g)
+    {
+        var r = new Recorder();
+        r.Attach(g.Gestures);
+        g.Down(new Vector2(300, 300));
+        g.Step();
+        g.Up(new Vector2(450, 300));
+        g.Step();
+        Assert.Contains(r.Trace, s => s.StartsWith("swipe", StringComparison.Ordinal));
+        r.Detach(g.Gestures);
+        return new WeakReference(r);
+    }
+
+    [Fact]
     public void A_press_raises_down_then_update_every_frame_while_down_then_up_and_tap()
     {
         using var g = new GestureFixture();
