@@ -168,6 +168,8 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         gameplayView?.ShowGameplayElements();
         var messenger = Engine.Current.Messenger;
         messenger.Broadcast(EventKey.ClearLevel);
+        // Back on the menu the cleared level's memory goes back to the system.
+        Engine.Current.Memory.Request();
         // The menu shows the progress as it is: a win still behind an advert is recorded now.
         gameScene?.UpdateLevelProgress();
         var menu = ShowMenu();
@@ -193,6 +195,7 @@ public partial class GameplayViewPresenter : BaseViewPresenter
         var menu = ShowMenu();
         var messenger = Engine.Current.Messenger;
         messenger.Broadcast(EventKey.ClearLevel);
+        Engine.Current.Memory.Request();
         messenger.Broadcast(EventKey.RefreshMenu);
         if (!menu) PlayCurrentLevel();
     }

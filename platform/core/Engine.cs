@@ -88,6 +88,9 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public MainThreadContext MainThread { get; }
     public FrameTasks Tasks { get; }
+
+    /// <summary>A collection that gives memory back, run at the end of the frame it is asked in.</summary>
+    public MemoryReturn Memory { get; } = new();
     public ObjectRoutines ObjectRoutines { get; }
     public RoutineScheduler Routines { get; }
     public Messenger Messenger { get; }
@@ -144,7 +147,8 @@ public sealed class Engine : IDisposable
     ///     (canvas fit, layout, scroll views, lists, tints), then the SDK overlays (advert views and
     ///     overlay, notification toast);
     ///  7. render (world pass, then UI overlays), then after-render hooks (OnPostRender);
-    ///  8. end-of-frame routines, deferred destroys, then a last drain of main-thread work.
+    ///  8. end-of-frame routines, deferred destroys, then a last drain of main-thread work, then the
+    ///     collection <see cref="Memory"/> was asked for.
     /// A system that throws is logged and the frame goes on.
     /// </summary>
     public void Step(float unscaledDeltaSeconds)
@@ -185,6 +189,7 @@ public sealed class Engine : IDisposable
             Routines.Step(endOfFrame: true);
             FlushDestroys();
             MainThread.Drain();
+            Memory.RunIfRequested();
         }
         finally
         {

@@ -9,7 +9,7 @@ namespace Platform;
 /// </summary>
 public sealed class RecentRecord<T> : IReadOnlyList<T>
 {
-    public const int DefaultCapacity = 64;
+    public const int DefaultCapacity = 16;
 
     readonly T[] _items;
     int _start;

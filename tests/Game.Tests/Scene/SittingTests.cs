@@ -31,6 +31,8 @@ public class SittingTests
         Assert.True(sitting.Play(Levels), sitting.Failure);
 
         Assert.Equal(Levels, after.Count);
+        // Each return to the menu gave the cleared level's memory back.
+        Assert.Equal(Levels, h.Engine.Memory.Returns);
         foreach (var level in after)
         {
             // The next level was preloaded while this one played: its pictures, and no one else's, are held.

@@ -1,0 +1,25 @@
+namespace Platform;
+
+/// <summary>
+/// Gives back to the system the memory a finished stretch of play no longer needs: once asked, at the
+/// end of the frame (after that frame's destroys) a full, compacting collection that also releases the
+/// collector's free space. Asked when the player leaves a level, so a long sitting does not keep the
+/// collector's largest budget between levels; a few milliseconds on a heap of a few MB.
+/// </summary>
+public sealed class MemoryReturn
+{
+    bool _requested;
+
+    /// <summary>Collections run since the engine started.</summary>
+    public int Returns { get; private set; }
+
+    public void Request() => _requested = true;
+
+    internal void RunIfRequested()
+    {
+        if (!_requested) return;
+        _requested = false;
+        Returns++;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
