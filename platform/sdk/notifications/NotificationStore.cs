@@ -44,7 +44,7 @@ internal sealed class NotificationStore
             foreach (var node in list)
             {
                 var o = UniqueObject(node, "an entry is not an object");
-                var fire = DateTime.Parse(Required(o, "fireTimeUtc"), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+                var fire = FireTime(Required(o, "fireTimeUtc"));
                 var repeatSeconds = Field(o, "repeatSeconds")?.GetDouble();
                 result.Add(new ScheduledNotification(
                     Field(o, "id")?.GetInt32() ?? throw new JsonException("an entry has no id"),
@@ -92,6 +92,13 @@ internal sealed class NotificationStore
     }
 
     static string Required(Platform.Json.JsonNode o, string name) => Field(o, name)?.GetString() ?? throw new JsonException($"an entry has no {name}");
+
+    // The round-trip form the schedule is written in is read by the parser's own quick path (the
+    // general parse costs about 7 ms the first time); anything else as a date in any invariant form.
+    static DateTime FireTime(string text) =>
+        DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
+            ? time
+            : DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
 
     // A member given as null counts as missing.
     static Platform.Json.JsonNode? Field(Platform.Json.JsonNode o, string name) =>
