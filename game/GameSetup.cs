@@ -48,11 +48,10 @@ public static class GameSetup
         var presenter = sceneObject.AddComponent<GamePresenter>();
         var controller = sceneObject.AddComponent<GameScene>();
         controller.SetScenePresenter(presenter);
-        foreach (var screen in ScreenTemplates)
-        {
-            if (engine.Templates.TryLoad(screen) is { } template) engine.Instantiate(template, sceneObject.Transform);
-            else Log.Error("[GameSetup] The screen template " + screen + " could not be loaded");
-        }
+        // The splash now, the screens it covers after the first frame.
+        var screens = sceneObject.AddComponent<LaterScreens>();
+        screens.Add(ScreenTemplates);
+        screens.BuildNext();
 
         var contextObject = new GameObject("GameContext");
         contextObject.SetActive(false);

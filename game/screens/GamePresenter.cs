@@ -32,6 +32,7 @@ public class GamePresenter : BaseScenePresenter<GameScene>
     public void InitPresenters(GameContext context)
     {
         if (Gameplay is not null) return;
+        GetComponent<LaterScreens>()?.BuildAll();
         AddViewPresenter(new GameplayViewPresenter(this, Transform, context.GameData, context.Ads, context.DialogManager,
             context.LevelRepository, gameScene, context.Config), DefaultId);
         AddViewPresenter(new SettingViewPresenter(this, Transform, context.AudioService, context.GameData, context.SaveManager,

@@ -1,5 +1,7 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using Platform.Json;
 using Platform.Logging;
 
 namespace Platform.Storage;
@@ -8,13 +10,14 @@ namespace Platform.Storage;
 /// Persistent key-value preferences (int, float, string) kept in one JSON file, written atomically on
 /// <see cref="Save"/>. An unreadable file is moved aside and the preferences start empty; a folder or
 /// pipe in the file's place is logged and left alone (the preferences are then kept in memory).
+/// The file is read and written by the game's own small JSON code: the engine reads it as it starts,
+/// and the framework's JSON document and writer cost milliseconds of set-up and about 2 MiB of code
+/// before the first frame.
 /// </summary>
 public sealed class PlayerPreferences
 {
     public const string FileName = "prefs.json";
     const string Tag = "[Prefs]";
-
-    static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     readonly string? _path;
     readonly IWallClock _clock;
@@ -66,19 +69,9 @@ public sealed class PlayerPreferences
     public void Save()
     {
         if (_path is null || _refused || !_dirty) return;
-        var root = new JsonObject();
-        foreach (var (key, value) in _values)
-        {
-            root[key] = value switch
-            {
-                int i => new JsonObject { ["int"] = i },
-                float f => new JsonObject { ["float"] = f },
-                _ => new JsonObject { ["string"] = (string)value },
-            };
-        }
         try
         {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, Write());
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,17 +105,15 @@ public sealed class PlayerPreferences
 
     void Read(string text)
     {
-        using var document = JsonDocument.Parse(text, ReaderOptions);
-        var root = document.RootElement;
+        var root = JsonTree.Parse(text);
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
         foreach (var property in root.EnumerateObject())
         {
-            var key = property.Name;
+            var key = property.NameIsValidText ? property.Name : throw new JsonException("a key is not valid text");
+            if (_values.ContainsKey(key)) throw new JsonException($"key {key} twice");
             var entry = property.Value;
-            if (entry.ValueKind != JsonValueKind.Object) throw new JsonException($"bad entry {key}");
-            var members = entry.EnumerateObject().ToList();
-            if (members.Count != 1) throw new JsonException($"bad entry {key}");
-            var (kind, value) = (members[0].Name, members[0].Value);
+            if (entry.ValueKind != JsonValueKind.Object || entry.EnumerateObject().Length != 1) throw new JsonException($"bad entry {key}");
+            var (kind, value) = (entry.EnumerateObject()[0].Name, entry.EnumerateObject()[0].Value);
             _values[key] = kind switch
             {
                 "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
@@ -132,6 +123,43 @@ public sealed class PlayerPreferences
                 _ => throw new JsonException($"bad kind {kind}"),
             };
         }
+    }
+
+    /// <summary>The file's text: an indented object of entries such as <c>"volume": { "float": 0.25 }</c>.</summary>
+    string Write()
+    {
+        var text = new StringBuilder("{");
+        var first = true;
+        foreach (var (key, value) in _values)
+        {
+            text.Append(first ? "\n  " : ",\n  ");
+            first = false;
+            Quote(text, key).Append(": {\n    ");
+            switch (value)
+            {
+                case int i: text.Append("\"int\": ").Append(i.ToString(CultureInfo.InvariantCulture)); break;
+                case float f: text.Append("\"float\": ").Append(f.ToString("R", CultureInfo.InvariantCulture)); break;
+                default: Quote(text.Append("\"string\": "), (string)value); break;
+            }
+            text.Append("\n  }");
+        }
+        return text.Append(first ? "}" : "\n}").ToString();
+    }
+
+    // Control characters, quotes and backslashes escaped; a lone surrogate, which no file could hold
+    // as text, is written as the replacement character.
+    static StringBuilder Quote(StringBuilder text, string s)
+    {
+        text.Append('"');
+        for (var i = 0; i < s.Length; i++)
+        {
+            var c = s[i];
+            if (c is '"' or '\\') text.Append('\\').Append(c);
+            else if (c < ' ') text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) text.Append(c).Append(s[++i]);
+            else text.Append(char.IsSurrogate(c) ? '\uFFFD' : c);
+        }
+        return text.Append('"');
     }
 
     // A float out of range reads as infinity, which could never be written back.

@@ -42,3 +42,42 @@ public class StartUpTransitionTests
         Assert.DoesNotContain(t.Logs.Messages(Platform.Logging.LogLevel.Error), m => m.Contains("Exception") || m.Contains("failed"));
     }
 }
+
+public class StartUpScreenTests
+{
+    static string[] Screens(TestHost t) =>
+        t.Engine.FindObjectsOfType<Korvo.UI.BaseView>(includeInactive: true).Select(v => v.GetType().Name).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void The_first_frame_has_only_the_splash_and_the_covered_screens_follow_one_a_frame()
+    {
+        using var t = new TestHost();
+        Korvo.Services.ServiceLocator.Reset();
+        GameSetup.Install(t.Engine);
+        GameSetup.Start(t.Engine);
+        t.Step(1);
+        Assert.Equal(["SplashView"], Screens(t));
+        t.Step(6);
+        Assert.Equal(["GameplayView", "MenuView", "SettingView", "SplashView", "WinArtView"], Screens(t));
+        var order = t.Engine.FindObjectOfType<GamePresenter>()!.Transform.Children.Select(c => c.GameObject.GetComponent<Korvo.UI.BaseView>()?.GetType().Name);
+        Assert.Equal(["SplashView", "GameplayView", "MenuView", "SettingView", "WinArtView"], order);
+    }
+
+    [Fact]
+    public void Presenters_made_before_the_screens_followed_find_every_screen()
+    {
+        using var t = new TestHost();
+        Korvo.Services.ServiceLocator.Reset();
+        GameSetup.Install(t.Engine);
+        GameSetup.Start(t.Engine);
+        t.Step(2);
+        var context = Assert.IsType<GameContext>(BaseContext.Instance);
+        t.Engine.FindObjectOfType<GamePresenter>()!.InitPresenters(context);
+        Assert.Equal(["GameplayView", "MenuView", "SettingView", "SplashView", "WinArtView"], Screens(t));
+        var presenter = t.Engine.FindObjectOfType<GamePresenter>()!;
+        Assert.NotNull(presenter.Menu);
+        Assert.NotNull(presenter.Settings);
+        t.Step(6);
+        Assert.Equal(5, Screens(t).Length);
+    }
+}

@@ -26,6 +26,46 @@ public class StorageTests
     }
 
     [Theory]
+    [InlineData("plain", "1.0")]
+    [InlineData("quote\"and\\slash", "line\nbreak\ttab\u0001")]
+    [InlineData("caf\u00e9 \u2603", "\U0001F600 emoji")]
+    [InlineData("</script>&'+", "")]
+    public void Preferences_keep_awkward_keys_and_texts(string key, string value)
+    {
+        using var t = new TestHost();
+        var prefs = new PlayerPreferences(t.DataFolder);
+        prefs.SetString(key, value);
+        prefs.SetFloat(key + "f", 1e-5f);
+        prefs.SetFloat(key + "max", float.MaxValue);
+        prefs.SetInt(key + "i", int.MinValue);
+        prefs.Save();
+        var again = new PlayerPreferences(t.DataFolder);
+        Assert.Equal(value, again.GetString(key));
+        Assert.Equal(1e-5f, again.GetFloat(key + "f"));
+        Assert.Equal(float.MaxValue, again.GetFloat(key + "max"));
+        Assert.Equal(int.MinValue, again.GetInt(key + "i"));
+        Assert.Empty(Directory.GetFiles(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
+    public void Preferences_written_by_earlier_versions_are_read_and_a_lone_surrogate_is_not_written()
+    {
+        using var t = new TestHost();
+        // The earlier writer escaped every character outside ASCII.
+        File.WriteAllText(Path.Combine(t.DataFolder, PlayerPreferences.FileName),
+            "{\n  \"name\": {\n    \"string\": \"Ren\\u00E9e \\u0022R\\u0022\"\n  },\n  \"volume\": {\n    \"float\": 0.25\n  }\n}");
+        var prefs = new PlayerPreferences(t.DataFolder);
+        Assert.Equal("Ren\u00e9e \"R\"", prefs.GetString("name"));
+        Assert.Equal(0.25f, prefs.GetFloat("volume"));
+        prefs.SetString("broken", "a\ud800b");
+        prefs.Save();
+        var again = new PlayerPreferences(t.DataFolder);
+        Assert.Equal("a\ufffdb", again.GetString("broken"));
+        Assert.Equal("Ren\u00e9e \"R\"", again.GetString("name"));
+        Assert.Empty(Directory.GetFiles(t.DataFolder, PlayerPreferences.FileName + ".unreadable-*"));
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"a\": {\"int\": \"x\"}}")]

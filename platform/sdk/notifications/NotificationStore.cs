@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Platform.Json;
 using Platform.Logging;
 using Platform.Storage;
 
@@ -9,15 +10,14 @@ namespace Platform.Sdk.Notifications;
 /// <summary>
 /// The schedule in the data folder, written atomically. An unreadable file is moved aside and the
 /// schedule starts empty, so the next save replaces it; a folder or pipe in its place is left alone
-/// and the schedule is kept in memory.
+/// and the schedule is kept in memory. It is read as the engine starts, with the game's own JSON
+/// reader: the framework's JSON nodes would cost about 20 ms of set-up before the first frame.
 /// </summary>
 internal sealed class NotificationStore
 {
     public const string FileName = "notifications.json";
     const string Tag = "[Notifications]";
     const string Consequence = "starting with no scheduled notifications";
-
-    static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     readonly string? _path;
     readonly IWallClock _clock;
@@ -39,21 +39,21 @@ internal sealed class NotificationStore
             // What stands in the file's place is not written over either: the schedule lives in memory.
             _refused = kind is FileKind.Folder or FileKind.Special;
             if (kind != FileKind.Regular) return result;
-            var root = JsonNode.Parse(text, documentOptions: ReaderOptions) as JsonObject ?? throw new JsonException("the top level is not an object");
-            var list = root["scheduled"] as JsonArray ?? throw new JsonException("'scheduled' is not a list");
+            var root = UniqueObject(JsonTree.Parse(text), "the top level is not an object");
+            var list = Field(root, "scheduled") is { ValueKind: JsonValueKind.Array } array ? array.EnumerateArray() : throw new JsonException("'scheduled' is not a list");
             foreach (var node in list)
             {
-                var o = node as JsonObject ?? throw new JsonException("an entry is not an object");
-                var fire = DateTime.Parse(Required(o, "fireTimeUtc"), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-                var repeatSeconds = o["repeatSeconds"]?.GetValue<double>();
+                var o = UniqueObject(node, "an entry is not an object");
+                var fire = FireTime(Required(o, "fireTimeUtc"));
+                var repeatSeconds = Field(o, "repeatSeconds")?.GetDouble();
                 result.Add(new ScheduledNotification(
-                    o["id"]?.GetValue<int>() ?? throw new JsonException("an entry has no id"),
+                    Field(o, "id")?.GetInt32() ?? throw new JsonException("an entry has no id"),
                     Required(o, "channel"),
-                    o["title"]?.GetValue<string>() ?? "",
-                    o["text"]?.GetValue<string>() ?? "",
+                    Field(o, "title")?.GetString() ?? "",
+                    Field(o, "text")?.GetString() ?? "",
                     fire,
                     repeatSeconds is > 0 ? TimeSpan.FromSeconds(repeatSeconds.Value) : null,
-                    o["intentData"]?.GetValue<string>()));
+                    Field(o, "intentData")?.GetString()));
             }
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
@@ -91,5 +91,26 @@ internal sealed class NotificationStore
         }
     }
 
-    static string Required(JsonObject o, string name) => o[name]?.GetValue<string>() ?? throw new JsonException($"an entry has no {name}");
+    static string Required(Platform.Json.JsonNode o, string name) => Field(o, name)?.GetString() ?? throw new JsonException($"an entry has no {name}");
+
+    // The round-trip form the schedule is written in is read by the parser's own quick path (the
+    // general parse costs about 7 ms the first time); anything else as a date in any invariant form.
+    static DateTime FireTime(string text) =>
+        DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
+            ? time
+            : DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+
+    // A member given as null counts as missing.
+    static Platform.Json.JsonNode? Field(Platform.Json.JsonNode o, string name) =>
+        o.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+
+    static Platform.Json.JsonNode UniqueObject(Platform.Json.JsonNode node, string fault)
+    {
+        if (node.ValueKind != JsonValueKind.Object) throw new JsonException(fault);
+        var members = node.EnumerateObject();
+        for (var i = 0; i < members.Length; i++)
+            for (var j = 0; j < i; j++)
+                if (members[j].Name == members[i].Name) throw new JsonException($"'{members[i].Name}' is given twice");
+        return node;
+    }
 }
