@@ -13,7 +13,7 @@ public abstract class RelativeTween : VisualAction
     public Ease ease = Ease.InOutQuad;
     public float duration = 0.5f;
 
-    /// <summary>Starts the tween on the live target.</summary>
+    /// <summary>Starts a new tween on the live target, one that nothing else keeps: the wait releases it for reuse.</summary>
     protected abstract Tweener Start(Transform live);
 
     protected override ValueTask OnExecuting(CancellationToken cancellationToken)
@@ -23,6 +23,6 @@ public abstract class RelativeTween : VisualAction
             ActionTargets.ReportMissing(this, nameof(target));
             return ValueTask.CompletedTask;
         }
-        return TweenWaits.WithCancellation(Start(target!).SetRelative().SetEase(ease), cancellationToken);
+        return TweenWaits.WithCancellationThenRelease(Start(target!).SetRelative().SetEase(ease), cancellationToken);
     }
 }

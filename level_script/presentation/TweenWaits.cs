@@ -15,6 +15,24 @@ internal static class TweenWaits
         tween.WaitForCompletion(cancellationToken);
 
     /// <summary>
+    /// Ends with the tween, or with the cancellation exception as soon as the token is cancelled, and
+    /// releases the tween either way: nothing else may hold it (a released tween serves a later run
+    /// only once it has played to its end).
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PooledValueTaskMethodBuilder))]
+    public static async ValueTask WithCancellationThenRelease(Tween tween, CancellationToken cancellationToken)
+    {
+        try
+        {
+            await tween.WaitForCompletion(cancellationToken);
+        }
+        finally
+        {
+            tween.Release();
+        }
+    }
+
+    /// <summary>
     /// Begins a scale tween and waits for it with the token; a cancellation is logged as
     /// <see cref="ScaleCanceled"/>, any other failure as an exception, and both end normally; once the
     /// owner's object is gone nothing is logged. The tween begins from a state and a static function,
