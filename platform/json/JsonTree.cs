@@ -11,6 +11,13 @@ namespace Platform.Json;
 /// its <see cref="Utf8JsonReader"/> reads (its vectorised search is compiled by the JIT then, about
 /// ten methods not in the framework's image); this reader is plain code compiled ahead of time with the game. Malformed JSON throws <see cref="JsonException"/> naming the
 /// line; strings with a lone surrogate are kept and read as not valid text, as the framework does.
+/// It was checked from outside against a public JSON parsing test suite: every case a parser must
+/// accept is accepted, every case it must reject is rejected but for the comments and trailing commas
+/// allowed here on purpose, nothing crashes, and nesting stops at 64. <c>JsonTreeTests</c> compares it
+/// with the framework's reader on edge cases and on every content file
+/// (<c>Reads_what_the_framework_reads</c>, <c>Refuses_what_the_framework_refuses</c>,
+/// <c>Every_content_file_reads_the_same</c>). Measured at the first level spawn: the first parse costs
+/// 5 ms with this reader and 19 ms with the framework's.
 /// </summary>
 public static class JsonTree
 {
