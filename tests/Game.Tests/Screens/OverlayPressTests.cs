@@ -83,16 +83,12 @@ public class OverlayPressTests
         Assert.False(overlay.IsOpen(), "the overlay is still up");
 
         // The second press of a double click, a frame later.
-        w.Down(at);
-        w.Up(at);
-        w.T.Step();
+        w.Click(at);
         Assert.Equal((0, ""), (w.GameClicks, w.Gestures));
 
         // A moment later the screen below takes presses again.
         w.T.StepSeconds(w.T.Engine.UI.OverlayGuardSeconds);
-        w.Down(at);
-        w.Up(at);
-        w.T.Step();
+        w.Click(at);
         Assert.Equal((below == Below.GameButton ? 1 : 0, "down up tap "), (w.GameClicks, w.Gestures));
     }
 
@@ -104,9 +100,7 @@ public class OverlayPressTests
         using var w = new OverlayWorld(Below.GameButton);
         var overlay = w.Open(kind);
         var at = overlay.CloseAt;
-        w.Down(at);
-        w.Up(at);
-        w.T.Step();
+        w.Click(at);
         Assert.False(overlay.IsOpen());
 
         // Four clicks a second for two seconds: each lands within the guard of the one before.
@@ -114,16 +108,12 @@ public class OverlayPressTests
         for (var i = 0; i < 8; i++)
         {
             w.T.StepSeconds(gap);
-            w.Down(at);
-            w.Up(at);
-            w.T.Step();
+            w.Click(at);
         }
         Assert.Equal((0, ""), (w.GameClicks, w.Gestures));
 
         w.T.StepSeconds(w.T.Engine.UI.OverlayGuardSeconds);
-        w.Down(at);
-        w.Up(at);
-        w.T.Step();
+        w.Click(at);
         Assert.Equal((1, "down up tap "), (w.GameClicks, w.Gestures));
     }
 
@@ -134,15 +124,11 @@ public class OverlayPressTests
         var dialog = w.Open(Kind.Dialog);
         var advert = w.Open(Kind.Advert);
         Assert.True(dialog.IsOpen());
-        w.Down(advert.CloseAt);
-        w.Up(advert.CloseAt);
-        w.T.Step();
+        w.Click(advert.CloseAt);
         Assert.False(advert.IsOpen());
         // The dialog is under where the advert was; its own press in the guard moment still counts.
         w.T.Step();
-        w.Down(dialog.CloseAt);
-        w.Up(dialog.CloseAt);
-        w.T.Step();
+        w.Click(dialog.CloseAt);
         Assert.False(dialog.IsOpen());
         Assert.Equal((0, ""), (w.GameClicks, w.Gestures));
     }
@@ -193,6 +179,14 @@ public class OverlayPressTests
         public void Down(Vector2 at) => T.Engine.Input.Inject(new PointerEvent(PointerPhase.Down, at));
 
         public void Up(Vector2 at) => T.Engine.Input.Inject(new PointerEvent(PointerPhase.Up, at));
+
+        /// <summary>A press and its release in one frame, then that frame.</summary>
+        public void Click(Vector2 at)
+        {
+            Down(at);
+            Up(at);
+            T.Step();
+        }
 
         public OpenOverlay Open(Kind kind)
         {
