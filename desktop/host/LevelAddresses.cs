@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Json;
 using Platform.Templates;
 
@@ -45,18 +44,18 @@ public sealed class LevelAddresses(ContentCatalog content)
         {
             // Read as the template library reads it, so the framework's JSON reader is not set up for this alone.
             var json = JsonTree.Parse(File.ReadAllBytes(path));
-            if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("components", out var components) || components.ValueKind != JsonValueKind.Array)
+            if (json.ValueKind != JsonNodeKind.Object || !json.TryGetProperty("components", out var components) || components.ValueKind != JsonNodeKind.Array)
                 return (RootKind.Other, null);
             var root = RootKind.Other;
             foreach (var c in components.EnumerateArray())
             {
-                if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var type) || !JsonText.TryGetString(type, out var name)) continue;
+                if (c.ValueKind != JsonNodeKind.Object || !c.TryGetProperty("type", out var type) || !JsonText.TryGetString(type, out var name)) continue;
                 if (name == LevelComponent) return (RootKind.Level, null);
                 if (name == PlayerComponent) root = RootKind.Script;
             }
             return (root, null);
         }
-        catch (JsonException e)
+        catch (JsonReadException e)
         {
             return (RootKind.Other, $"is not valid JSON: {e.Message}");
         }

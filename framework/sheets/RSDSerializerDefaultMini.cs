@@ -9,7 +9,7 @@ namespace Korvo.Sheet;
 /// <summary>
 /// The game's sheet reader: the JSON document's members in order, each a sheet named by a
 /// descriptor, each holding an array of row objects. A row without an id is keyed by its position.
-/// Malformed JSON, or JSON that is not an object of sheets, throws <see cref="JsonException"/>;
+/// Malformed JSON, or JSON that is not an object of sheets, throws <see cref="JsonReadException"/>;
 /// a sheet or row of the wrong shape is logged and skipped.
 /// </summary>
 public sealed class RSDSerializerDefaultMini : IRSDSerializer
@@ -25,8 +25,8 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
         var result = new Dictionary<string, OrderedDictionary<string, object>>(StringComparer.Ordinal);
         // The content reader of templates: the framework's document is not set up at start-up for sheets alone.
         var document = JsonTree.Parse(json);
-        if (document.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"the sheet JSON is {document.ValueKind}, not an object of sheets");
+        if (document.ValueKind != JsonNodeKind.Object)
+            throw new JsonReadException($"the sheet JSON is {document.ValueKind}, not an object of sheets");
         var binders = new Dictionary<Type, RSDRowBinder?>();
         var cells = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var member in document.EnumerateObject())
@@ -46,7 +46,7 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
                 binders[type] = binder;
             }
             if (binder is null) continue;
-            if (member.Value.ValueKind != JsonValueKind.Array)
+            if (member.Value.ValueKind != JsonNodeKind.Array)
             {
                 Log.Error($"[RSDAsset] Deserialize : sheet '{sheetName}' is {member.Value.ValueKind}, not a list of rows");
                 continue;
@@ -57,7 +57,7 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
             foreach (var rowElement in member.Value.EnumerateArray())
             {
                 var index = i++;
-                if (rowElement.ValueKind != JsonValueKind.Object)
+                if (rowElement.ValueKind != JsonNodeKind.Object)
                 {
                     Log.Error($"[RSDAsset] Deserialize : row {index} of sheet '{sheetName}' is {rowElement.ValueKind}, not an object");
                     continue;
@@ -90,7 +90,7 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
     static bool TryCellText(JsonNode value, out string? text)
     {
         text = null;
-        if (value.ValueKind != JsonValueKind.String)
+        if (value.ValueKind != JsonNodeKind.String)
         {
             text = CellText(value);
             return true;
@@ -103,14 +103,14 @@ public sealed class RSDSerializerDefaultMini : IRSDSerializer
     /// <summary>A cell's text: strings as they are, numbers and booleans in the invariant culture, whole numbers without a decimal point.</summary>
     internal static string? CellText(JsonNode value) => value.ValueKind switch
     {
-        JsonValueKind.String => value.GetString(),
-        JsonValueKind.Number => value.TryGetInt64(out var l) ? l.ToString(CultureInfo.InvariantCulture)
+        JsonNodeKind.String => value.GetString(),
+        JsonNodeKind.Number => value.TryGetInt64(out var l) ? l.ToString(CultureInfo.InvariantCulture)
             : value.TryGetUInt64(out var ul) ? ul.ToString(CultureInfo.InvariantCulture)
             : value.TryGetDouble(out var d) ? d.ToString("R", CultureInfo.InvariantCulture)
             : value.GetRawText(),
-        JsonValueKind.True => bool.TrueString,
-        JsonValueKind.False => bool.FalseString,
-        JsonValueKind.Null or JsonValueKind.Undefined => null,
+        JsonNodeKind.True => bool.TrueString,
+        JsonNodeKind.False => bool.FalseString,
+        JsonNodeKind.Null or JsonNodeKind.Undefined => null,
         _ => value.GetRawText(),
     };
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform;
 using Platform.Json;
 using Platform.Logging;
@@ -60,7 +59,7 @@ public sealed class SheetAssetLoader : ISheetAssetLoader
         try
         {
             var document = JsonTree.Parse(json);
-            if (document.ValueKind != JsonValueKind.Object)
+            if (document.ValueKind != JsonNodeKind.Object)
             {
                 Log.Error($"[RSDAsset] Load : the sheet file of '{address}' is {document.ValueKind}, not an object of sheets");
                 return null;
@@ -72,7 +71,7 @@ public sealed class SheetAssetLoader : ISheetAssetLoader
                 if (!sheets.Exists(s => s.SheetName == name)) sheets.Add(new RSDSheetDesc(name, rowType));
             }
         }
-        catch (JsonException e)
+        catch (JsonReadException e)
         {
             Log.Error($"[RSDAsset] Load : cannot read the sheet file of '{address}': {e.Message}");
             return null;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Platform.Json;
 using Platform.Logging;
 using Platform.Templates;
@@ -72,13 +71,13 @@ public sealed class SoundCatalog
         {
             doc = JsonTree.Parse(json);
         }
-        catch (JsonException e)
+        catch (JsonReadException e)
         {
             Log.Error($"[Audio] Sound catalogue is not valid JSON ({e.Message}); every sound is silent");
             return catalog;
         }
         {
-            if (!JsonText.TryGetMember(doc, "sounds", out var sounds) || sounds.ValueKind != JsonValueKind.Object)
+            if (!JsonText.TryGetMember(doc, "sounds", out var sounds) || sounds.ValueKind != JsonNodeKind.Object)
             {
                 Log.Error("[Audio] Sound catalogue has no \"sounds\" object; every sound is silent");
                 return catalog;
@@ -101,13 +100,13 @@ public sealed class SoundCatalog
 
     static SoundGroup? ParseGroup(string name, JsonNode entry)
     {
-        if (name.Length == 0 || entry.ValueKind != JsonValueKind.Object)
+        if (name.Length == 0 || entry.ValueKind != JsonNodeKind.Object)
         {
             Log.Warning($"[Audio] Sound catalogue entry '{name}' is not an object with a name; skipped");
             return null;
         }
         var files = new List<string>();
-        if (JsonText.TryGetMember(entry, "files", out var list) && list.ValueKind == JsonValueKind.Array)
+        if (JsonText.TryGetMember(entry, "files", out var list) && list.ValueKind == JsonNodeKind.Array)
         {
             foreach (var item in list.EnumerateArray())
             {
@@ -121,11 +120,11 @@ public sealed class SoundCatalog
             return null;
         }
         var bus = JsonText.TryGetMember(entry, "bus", out var b) && JsonText.TryGetString(b, out var busName) ? busName : AudioManager.SfxBus;
-        var loop = JsonText.TryGetMember(entry, "loop", out var l) && l.ValueKind == JsonValueKind.True;
+        var loop = JsonText.TryGetMember(entry, "loop", out var l) && l.ValueKind == JsonNodeKind.True;
         var voices = loop ? 1 : SoundGroup.DefaultOneShotVoices;
         if (JsonText.TryGetMember(entry, "voices", out var v))
         {
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 1 and <= SoundGroup.MaxVoices) voices = n;
+            if (v.ValueKind == JsonNodeKind.Number && v.TryGetInt32(out var n) && n is >= 1 and <= SoundGroup.MaxVoices) voices = n;
             else Log.Warning($"[Audio] Sound '{name}': voices {v.GetRawText()} is not a whole number from 1 to {SoundGroup.MaxVoices}; using {voices}");
         }
         return new SoundGroup(name, files, bus, loop, voices);

@@ -65,7 +65,7 @@ public static class JsonText
     public static bool TryGetString(JsonNode node, out string text)
     {
         text = "";
-        if (node.ValueKind != JsonValueKind.String) return false;
+        if (node.ValueKind != JsonNodeKind.String) return false;
         try
         {
             text = node.GetString()!;
@@ -88,6 +88,6 @@ public static class JsonText
     public static bool TryGetMember(JsonNode node, string name, out JsonNode value)
     {
         value = null!;
-        return node.ValueKind == JsonValueKind.Object && node.TryGetProperty(name, out value);
+        return node.ValueKind == JsonNodeKind.Object && node.TryGetProperty(name, out value);
     }
 }

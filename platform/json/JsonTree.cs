@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Platform.Json;
 
@@ -8,8 +7,8 @@ namespace Platform.Json;
 /// A small reader of JSON content files into a tree of <see cref="JsonNode"/>s, with comments and
 /// trailing commas allowed. Templates and sprite sheets are read at start-up, where the first use of
 /// the framework's JSON document costs over ten milliseconds of set-up, and so does the first string
-/// its <see cref="Utf8JsonReader"/> reads (its vectorised search is compiled by the JIT then, about
-/// ten methods not in the framework's image); this reader is plain code compiled ahead of time with the game. Malformed JSON throws <see cref="JsonException"/> naming the
+/// its <see cref="System.Text.Json.Utf8JsonReader"/> reads (its vectorised search is compiled by the JIT then, about
+/// ten methods not in the framework's image); this reader is plain code compiled ahead of time with the game. Malformed JSON throws <see cref="JsonReadException"/> naming the
 /// line; strings with a lone surrogate are kept and read as not valid text, as the framework does.
 /// It was checked from outside against a public JSON parsing test suite: every case a parser must
 /// accept is accepted, every case it must reject is rejected but for the comments and trailing commas
@@ -37,7 +36,7 @@ public static class JsonTree
         }
         catch (DecoderFallbackException)
         {
-            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"the text is not valid UTF-8 (line {LineOfInvalidUtf8(utf8)})"));
+            throw new JsonReadException(string.Create(CultureInfo.InvariantCulture, $"the text is not valid UTF-8 (line {LineOfInvalidUtf8(utf8)})"));
         }
         return Parse(text);
     }
@@ -75,9 +74,9 @@ public static class JsonTree
                 case '"':
                     var (value, valid) = ReadString();
                     return JsonNode.String(text, start, _at, value, valid);
-                case 't': Literal("true"); return JsonNode.Literal(JsonValueKind.True, text, start, _at);
-                case 'f': Literal("false"); return JsonNode.Literal(JsonValueKind.False, text, start, _at);
-                case 'n': Literal("null"); return JsonNode.Literal(JsonValueKind.Null, text, start, _at);
+                case 't': Literal("true"); return JsonNode.Literal(JsonNodeKind.True, text, start, _at);
+                case 'f': Literal("false"); return JsonNode.Literal(JsonNodeKind.False, text, start, _at);
+                case 'n': Literal("null"); return JsonNode.Literal(JsonNodeKind.Null, text, start, _at);
                 default:
                     if (text[_at] == '-' || char.IsAsciiDigit(text[_at])) return ReadNumber();
                     throw Fault($"'{text[_at]}' is not the start of a value");
@@ -256,7 +255,7 @@ public static class JsonTree
             }
         }
 
-        JsonException Fault(string what)
+        JsonReadException Fault(string what)
         {
             var line = 1;
             var column = 1;
@@ -272,7 +271,7 @@ public static class JsonTree
                     column++;
                 }
             }
-            return new JsonException(string.Create(CultureInfo.InvariantCulture, $"{what} (line {line}, column {column})"));
+            return new JsonReadException(string.Create(CultureInfo.InvariantCulture, $"{what} (line {line}, column {column})"));
         }
     }
 }
@@ -299,7 +298,7 @@ public sealed class JsonNode
     readonly JsonMember[]? _members;
     readonly JsonNode[]? _items;
 
-    JsonNode(JsonValueKind kind, string source, int start, int end, string? text = null, bool validText = false, JsonMember[]? members = null, JsonNode[]? items = null)
+    JsonNode(JsonNodeKind kind, string source, int start, int end, string? text = null, bool validText = false, JsonMember[]? members = null, JsonNode[]? items = null)
     {
         ValueKind = kind;
         _source = source;
@@ -311,25 +310,25 @@ public sealed class JsonNode
         _items = items;
     }
 
-    internal static JsonNode String(string source, int start, int end, string text, bool valid) => new(JsonValueKind.String, source, start, end, text, valid);
+    internal static JsonNode String(string source, int start, int end, string text, bool valid) => new(JsonNodeKind.String, source, start, end, text, valid);
 
-    internal static JsonNode Number(string source, int start, int end) => new(JsonValueKind.Number, source, start, end);
+    internal static JsonNode Number(string source, int start, int end) => new(JsonNodeKind.Number, source, start, end);
 
-    internal static JsonNode Literal(JsonValueKind kind, string source, int start, int end) => new(kind, source, start, end);
+    internal static JsonNode Literal(JsonNodeKind kind, string source, int start, int end) => new(kind, source, start, end);
 
-    internal static JsonNode Object(string source, int start, int end, JsonMember[] members) => new(JsonValueKind.Object, source, start, end, members: members);
+    internal static JsonNode Object(string source, int start, int end, JsonMember[] members) => new(JsonNodeKind.Object, source, start, end, members: members);
 
-    internal static JsonNode Array(string source, int start, int end, JsonNode[] items) => new(JsonValueKind.Array, source, start, end, items: items);
+    internal static JsonNode Array(string source, int start, int end, JsonNode[] items) => new(JsonNodeKind.Array, source, start, end, items: items);
 
-    public JsonValueKind ValueKind { get; }
+    public JsonNodeKind ValueKind { get; }
 
     /// <summary>The value as it is written in the text.</summary>
     public string GetRawText() => _source.Substring(_start, _end - _start);
 
     /// <summary>The members of an object, in order, duplicates included.</summary>
-    public ReadOnlySpan<JsonMember> EnumerateObject() => ValueKind == JsonValueKind.Object ? _members : throw Wrong(JsonValueKind.Object);
+    public ReadOnlySpan<JsonMember> EnumerateObject() => ValueKind == JsonNodeKind.Object ? _members : throw Wrong(JsonNodeKind.Object);
 
-    public ReadOnlySpan<JsonNode> EnumerateArray() => ValueKind == JsonValueKind.Array ? _items : throw Wrong(JsonValueKind.Array);
+    public ReadOnlySpan<JsonNode> EnumerateArray() => ValueKind == JsonNodeKind.Array ? _items : throw Wrong(JsonNodeKind.Array);
 
     public int GetArrayLength() => EnumerateArray().Length;
 
@@ -345,16 +344,16 @@ public sealed class JsonNode
     /// <summary>The text of a string (null for null); throws for another kind and for text that is not valid.</summary>
     public string? GetString()
     {
-        if (ValueKind == JsonValueKind.Null) return null;
-        if (ValueKind != JsonValueKind.String) throw Wrong(JsonValueKind.String);
+        if (ValueKind == JsonNodeKind.Null) return null;
+        if (ValueKind != JsonNodeKind.String) throw Wrong(JsonNodeKind.String);
         return _validText ? _text : throw new InvalidOperationException("The string holds a lone surrogate and is not valid text.");
     }
 
     public bool GetBoolean() => ValueKind switch
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => throw Wrong(JsonValueKind.True),
+        JsonNodeKind.True => true,
+        JsonNodeKind.False => false,
+        _ => throw Wrong(JsonNodeKind.True),
     };
 
     public bool TryGetInt32(out int value) => int.TryParse(Digits(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
@@ -377,8 +376,8 @@ public sealed class JsonNode
 
     public double GetDouble() => TryGetDouble(out var v) ? v : throw new FormatException("The number does not fit a double-precision number.");
 
-    ReadOnlySpan<char> Digits() => ValueKind == JsonValueKind.Number ? _source.AsSpan(_start, _end - _start) : throw Wrong(JsonValueKind.Number);
+    ReadOnlySpan<char> Digits() => ValueKind == JsonNodeKind.Number ? _source.AsSpan(_start, _end - _start) : throw Wrong(JsonNodeKind.Number);
 
-    InvalidOperationException Wrong(JsonValueKind wanted) =>
+    InvalidOperationException Wrong(JsonNodeKind wanted) =>
         new($"The requested operation requires an element of type '{wanted}', but the target element has type '{ValueKind}'.");
 }

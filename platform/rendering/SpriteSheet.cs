@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Platform.Json;
 
 namespace Platform.Rendering;
@@ -28,7 +27,7 @@ public sealed class SpriteSheet
         try
         {
             var root = JsonTree.Parse(json);
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the description must be an object");
+            if (root.ValueKind != JsonNodeKind.Object) throw new FormatException("the description must be an object");
             var sheet = new SpriteSheet
             {
                 PixelsPerUnit = root.TryGetProperty("pixelsPerUnit", out var ppu) ? Positive(ppu.GetSingle(), "pixelsPerUnit") : Sprite.DefaultPixelsPerUnit,
@@ -52,7 +51,7 @@ public sealed class SpriteSheet
             }
             return sheet;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonReadException or InvalidOperationException or KeyNotFoundException)
         {
             throw new FormatException(e.Message, e);
         }
@@ -74,7 +73,7 @@ public sealed class SpriteSheet
 
     static float[] Numbers(JsonNode v, string what, int count)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count)
+        if (v.ValueKind != JsonNodeKind.Array || v.GetArrayLength() != count)
             throw new FormatException($"{what} must be an array of {count.ToString(CultureInfo.InvariantCulture)} numbers");
         var numbers = new float[count];
         var i = 0;

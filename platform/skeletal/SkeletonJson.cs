@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Platform.Json;
 using Platform.Rendering;
 
@@ -42,7 +41,7 @@ public static class SkeletonJson
         {
             root = JsonTree.Parse(json);
         }
-        catch (JsonException e)
+        catch (JsonReadException e)
         {
             throw new FormatException($"not JSON: {e.Message}", e);
         }
@@ -69,7 +68,7 @@ public static class SkeletonJson
 
         public SkeletonData Read(JsonNode root)
         {
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold an object");
+            if (root.ValueKind != JsonNodeKind.Object) throw new FormatException("the file must hold an object");
             if (root.TryGetProperty("scale", out var scale)) _scale = Positive(scale, "scale");
             if (root.TryGetProperty("atlas", out var atlas)) _atlas = Text(atlas, "atlas");
             foreach (var (b, where) in Items(root, "bones", MaxBones)) ReadBone(b, where);
@@ -123,7 +122,7 @@ public static class SkeletonJson
             var bone = _bonesByName.GetValueOrDefault(boneName) ?? throw new FormatException($"slot '{slotName}': bone '{boneName}' does not exist");
             var slot = new SlotData(_slots.Count, slotName, bone)
             {
-                AttachmentName = s.TryGetProperty("attachment", out var a) && a.ValueKind != JsonValueKind.Null ? Text(a, $"{where}.attachment") : null,
+                AttachmentName = s.TryGetProperty("attachment", out var a) && a.ValueKind != JsonNodeKind.Null ? Text(a, $"{where}.attachment") : null,
                 Color = s.TryGetProperty("color", out var c) ? ReadColor(c, $"{where}.color") : Color.White,
             };
             _slots.Add(slot);
@@ -148,7 +147,7 @@ public static class SkeletonJson
 
         RegionAttachment ReadAttachment(string attachmentName, JsonNode a, string where)
         {
-            if (a.ValueKind != JsonValueKind.Object) throw new FormatException($"{where} must be an object");
+            if (a.ValueKind != JsonNodeKind.Object) throw new FormatException($"{where} must be an object");
             var regionName = a.TryGetProperty("region", out var r) ? Text(r, $"{where}.region") : attachmentName;
             var region = regionOf?.Invoke(_atlas, regionName);
             if (region is null) warn?.Invoke($"{where}: region '{regionName}' is not in the atlas; it draws nothing");
@@ -238,18 +237,18 @@ public static class SkeletonJson
             for (var i = 0; i < list.Count; i++)
             {
                 times[i] = KeyTime(list[i], where, i > 0 ? times[i - 1] : 0f);
-                names[i] = list[i].TryGetProperty("name", out var n) && n.ValueKind != JsonValueKind.Null ? Text(n, $"{where}.name") : null;
+                names[i] = list[i].TryGetProperty("name", out var n) && n.ValueKind != JsonNodeKind.Null ? Text(n, $"{where}.name") : null;
             }
             return new AttachmentTimeline(slotIndex, times, names);
         }
 
         static List<JsonNode> KeyList(JsonNode keys, string where)
         {
-            if (keys.ValueKind != JsonValueKind.Array || keys.GetArrayLength() == 0) throw new FormatException($"{where} must be a list of at least one key");
+            if (keys.ValueKind != JsonNodeKind.Array || keys.GetArrayLength() == 0) throw new FormatException($"{where} must be a list of at least one key");
             var list = new List<JsonNode>();
             foreach (var k in keys.EnumerateArray())
             {
-                if (k.ValueKind != JsonValueKind.Object) throw new FormatException($"{where}: a key must be an object");
+                if (k.ValueKind != JsonNodeKind.Object) throw new FormatException($"{where}: a key must be an object");
                 list.Add(k);
             }
             return list;
@@ -282,20 +281,20 @@ public static class SkeletonJson
     {
         var result = new List<(JsonNode, string)>();
         if (!root.TryGetProperty(list, out var items)) return result;
-        if (items.ValueKind != JsonValueKind.Array) throw new FormatException($"'{list}' must be a list");
+        if (items.ValueKind != JsonNodeKind.Array) throw new FormatException($"'{list}' must be a list");
         if (items.GetArrayLength() > max) throw new FormatException($"'{list}' has {items.GetArrayLength()} entries; at most {max} are read");
         var i = 0;
         foreach (var item in items.EnumerateArray())
         {
             var where = $"{list}[{i++}]";
-            if (item.ValueKind != JsonValueKind.Object) throw new FormatException($"{where} must be an object");
+            if (item.ValueKind != JsonNodeKind.Object) throw new FormatException($"{where} must be an object");
             result.Add((item, where));
         }
         return result;
     }
 
     static ReadOnlySpan<JsonMember> Members(JsonNode obj, string where) =>
-        obj.ValueKind == JsonValueKind.Object ? obj.EnumerateObject() : throw new FormatException($"{where} must be an object");
+        obj.ValueKind == JsonNodeKind.Object ? obj.EnumerateObject() : throw new FormatException($"{where} must be an object");
 
     static string MemberName(JsonMember member, string where) =>
         JsonText.TryGetName(member, out var name) ? name : throw new FormatException($"{where}: a name is not valid text");
@@ -308,7 +307,7 @@ public static class SkeletonJson
 
     static string Text(JsonNode v, string where)
     {
-        if (v.ValueKind != JsonValueKind.String) throw new FormatException($"{where} must be a text");
+        if (v.ValueKind != JsonNodeKind.String) throw new FormatException($"{where} must be a text");
         return JsonText.TryGetString(v, out var text) ? text : throw new FormatException($"{where} is not valid text");
     }
 
@@ -321,7 +320,7 @@ public static class SkeletonJson
     static bool Finite(JsonNode v, out float value)
     {
         value = 0f;
-        return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out value);
+        return v.ValueKind == JsonNodeKind.Number && v.TryGetSingle(out value);
     }
 
     static float Positive(JsonNode v, string where) =>
@@ -332,7 +331,7 @@ public static class SkeletonJson
 
     static Color ReadColor(JsonNode v, string where)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is not (3 or 4)) throw new FormatException($"{where} must be 3 or 4 numbers");
+        if (v.ValueKind != JsonNodeKind.Array || v.GetArrayLength() is not (3 or 4)) throw new FormatException($"{where} must be 3 or 4 numbers");
         var c = new float[] { 0, 0, 0, 1 };
         var i = 0;
         foreach (var x in v.EnumerateArray())

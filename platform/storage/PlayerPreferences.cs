@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Platform.Json;
 using Platform.Logging;
 
@@ -96,7 +95,7 @@ public sealed class PlayerPreferences
             // What stands in the file's place is not written over either: the preferences live in memory.
             _refused = kind is FileKind.Folder or FileKind.Special;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonReadException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             UnreadableFile.MoveAside(_path, _clock.UtcNow, Tag, $"Preferences file {_path}", e.Message, "starting with empty preferences");
@@ -106,21 +105,21 @@ public sealed class PlayerPreferences
     void Read(string text)
     {
         var root = JsonTree.Parse(text);
-        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+        if (root.ValueKind != JsonNodeKind.Object) throw new JsonReadException("not an object");
         foreach (var property in root.EnumerateObject())
         {
-            var key = property.NameIsValidText ? property.Name : throw new JsonException("a key is not valid text");
-            if (_values.ContainsKey(key)) throw new JsonException($"key {key} twice");
+            var key = property.NameIsValidText ? property.Name : throw new JsonReadException("a key is not valid text");
+            if (_values.ContainsKey(key)) throw new JsonReadException($"key {key} twice");
             var entry = property.Value;
-            if (entry.ValueKind != JsonValueKind.Object || entry.EnumerateObject().Length != 1) throw new JsonException($"bad entry {key}");
+            if (entry.ValueKind != JsonNodeKind.Object || entry.EnumerateObject().Length != 1) throw new JsonReadException($"bad entry {key}");
             var (kind, value) = (entry.EnumerateObject()[0].Name, entry.EnumerateObject()[0].Value);
             _values[key] = kind switch
             {
-                "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => i,
-                "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) => FiniteFloat(key, f),
-                "string" when value.ValueKind == JsonValueKind.String => value.GetString()!,
-                "int" or "float" or "string" => throw new JsonException($"bad entry {key}: not a {kind}"),
-                _ => throw new JsonException($"bad kind {kind}"),
+                "int" when value.ValueKind == JsonNodeKind.Number && value.TryGetInt32(out var i) => i,
+                "float" when value.ValueKind == JsonNodeKind.Number && value.TryGetSingle(out var f) => FiniteFloat(key, f),
+                "string" when value.ValueKind == JsonNodeKind.String => value.GetString()!,
+                "int" or "float" or "string" => throw new JsonReadException($"bad entry {key}: not a {kind}"),
+                _ => throw new JsonReadException($"bad kind {kind}"),
             };
         }
     }
@@ -164,5 +163,5 @@ public sealed class PlayerPreferences
 
     // A float out of range reads as infinity, which could never be written back.
     static float FiniteFloat(string key, float value) =>
-        float.IsFinite(value) ? value : throw new JsonException($"bad entry {key}: not a finite number");
+        float.IsFinite(value) ? value : throw new JsonReadException($"bad entry {key}: not a finite number");
 }

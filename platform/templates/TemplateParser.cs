@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
-using System.Text.Json;
 using Platform.Json;
 
 namespace Platform.Templates;
@@ -53,12 +52,12 @@ internal sealed class TemplateParser
         {
             doc = read();
         }
-        catch (JsonException e)
+        catch (JsonReadException e)
         {
             throw new TemplateException($"{_address}: not valid JSON ({e.Message})");
         }
         {
-            if (doc.ValueKind != JsonValueKind.Object) throw new TemplateException($"{_address}: the template must be an object");
+            if (doc.ValueKind != JsonNodeKind.Object) throw new TemplateException($"{_address}: the template must be an object");
             GameObject root;
             try
             {
@@ -121,12 +120,12 @@ internal sealed class TemplateParser
                     if (Text(value, path, key, out var tag)) obj.Tag = tag;
                     break;
                 case "layer":
-                    if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var layer) && layer is >= 0 and <= MaxLayer) obj.Layer = layer;
+                    if (value.ValueKind == JsonNodeKind.Number && value.TryGetInt32(out var layer) && layer is >= 0 and <= MaxLayer) obj.Layer = layer;
                     else _errors.Add($"{path}: \"layer\" must be a whole number from 0 to {MaxLayer}, not {Shown(value)}");
                     break;
                 case "transform":
                 case "rect":
-                    if (value.ValueKind == JsonValueKind.Object) ApplyTransform(obj.Transform, value, $"{path}.{key}");
+                    if (value.ValueKind == JsonNodeKind.Object) ApplyTransform(obj.Transform, value, $"{path}.{key}");
                     else _errors.Add($"{path}: \"{key}\" must be an object, not {Shown(value)}");
                     break;
                 default:
@@ -141,7 +140,7 @@ internal sealed class TemplateParser
             foreach (var c in comps.EnumerateArray())
             {
                 var where = $"{path}: components[{i++}]";
-                if (c.ValueKind != JsonValueKind.Object)
+                if (c.ValueKind != JsonNodeKind.Object)
                 {
                     _errors.Add($"{where} must be an object, not {Shown(c)}");
                     continue;
@@ -166,7 +165,7 @@ internal sealed class TemplateParser
             var i = 0;
             foreach (var child in children.EnumerateArray())
             {
-                if (child.ValueKind == JsonValueKind.Object) BuildObject(child, obj.Transform, path);
+                if (child.ValueKind == JsonNodeKind.Object) BuildObject(child, obj.Transform, path);
                 else _errors.Add($"{path}: children[{i}] must be an object, not {Shown(child)}");
                 i++;
             }
@@ -180,7 +179,7 @@ internal sealed class TemplateParser
     JsonNode? List(JsonNode node, string key, string path)
     {
         if (!Member(node, key, out var list)) return null;
-        if (list.ValueKind == JsonValueKind.Array) return list;
+        if (list.ValueKind == JsonNodeKind.Array) return list;
         _errors.Add($"{path}: \"{key}\" must be a list, not {Shown(list)}");
         return null;
     }
@@ -217,7 +216,7 @@ internal sealed class TemplateParser
                     if (ReadVector3(v, where) is { } position) t.LocalPosition = position;
                     break;
                 case "rotation":
-                    if (v.ValueKind == JsonValueKind.Number)
+                    if (v.ValueKind == JsonNodeKind.Number)
                     {
                         if (Number(v, where) is { } z) t.LocalRotation = Rotations.FromZ(z);
                     }
@@ -227,7 +226,7 @@ internal sealed class TemplateParser
                     }
                     break;
                 case "scale":
-                    if (v.ValueKind == JsonValueKind.Number)
+                    if (v.ValueKind == JsonNodeKind.Number)
                     {
                         if (Number(v, where) is { } uniform) t.LocalScale = new Vector3(uniform);
                     }
@@ -254,9 +253,9 @@ internal sealed class TemplateParser
             case "sizeDelta": if (ReadVector2(v, path) is { } size) r.SizeDelta = size; return true;
             case "anchoredPosition": if (ReadVector2(v, path) is { } anchored) r.AnchoredPosition = anchored; return true;
             case "stretch":
-                if (v.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                if (v.ValueKind is JsonNodeKind.True or JsonNodeKind.False)
                 {
-                    if (v.ValueKind == JsonValueKind.True) r.StretchToParent();
+                    if (v.ValueKind == JsonNodeKind.True) r.StretchToParent();
                 }
                 else
                 {
@@ -297,7 +296,7 @@ internal sealed class TemplateParser
 
     void BindEvent(ConfigurableEvent evt, JsonNode node, string path)
     {
-        if (node.ValueKind != JsonValueKind.Array)
+        if (node.ValueKind != JsonNodeKind.Array)
         {
             _errors.Add($"{path}: an event is a list of calls");
             return;
@@ -306,7 +305,7 @@ internal sealed class TemplateParser
         foreach (var call in node.EnumerateArray())
         {
             var where = $"{path}[{index++}]";
-            if (call.ValueKind != JsonValueKind.Object)
+            if (call.ValueKind != JsonNodeKind.Object)
             {
                 _errors.Add($"{where}: a call must be an object, not {Shown(call)}");
                 continue;
@@ -356,8 +355,8 @@ internal sealed class TemplateParser
 
     bool Flag(JsonNode v, string path, string field, out bool value)
     {
-        value = v.ValueKind == JsonValueKind.True;
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return true;
+        value = v.ValueKind == JsonNodeKind.True;
+        if (v.ValueKind is JsonNodeKind.True or JsonNodeKind.False) return true;
         _errors.Add($"{path}: \"{field}\" must be true or false, not {Shown(v)}");
         return false;
     }
@@ -370,22 +369,22 @@ internal sealed class TemplateParser
         return null;
     }
 
-    static string NotText(JsonNode v) => v.ValueKind == JsonValueKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";
+    static string NotText(JsonNode v) => v.ValueKind == JsonNodeKind.String ? "is not valid text" : $"must be a text, not {Shown(v)}";
 
     static string Shown(JsonNode v) => v.ValueKind switch
     {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
+        JsonNodeKind.Object => "an object",
+        JsonNodeKind.Array => "a list",
+        JsonNodeKind.String => "a text",
+        JsonNodeKind.Number => v.GetRawText(),
+        JsonNodeKind.True => "true",
+        JsonNodeKind.False => "false",
         _ => "null",
     };
 
     float? Number(JsonNode v, string path)
     {
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
+        if (v.ValueKind == JsonNodeKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) return f;
         _errors.Add($"{path}: {Shown(v)} is not a finite number");
         return null;
     }
@@ -398,7 +397,7 @@ internal sealed class TemplateParser
             value = Convert(v, t, path);
             return value is not Invalid;
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or JsonException or InvalidCastException or ArgumentException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or JsonReadException or InvalidCastException or ArgumentException)
         {
             _errors.Add($"{path}: {e.Message}");
             return false;
@@ -418,21 +417,21 @@ internal sealed class TemplateParser
 
     object? Convert(JsonNode v, Type t, string path)
     {
-        if (v.ValueKind == JsonValueKind.Null) return t.IsValueType ? Activator.CreateInstance(t) : null;
+        if (v.ValueKind == JsonNodeKind.Null) return t.IsValueType ? Activator.CreateInstance(t) : null;
         if (Nullable.GetUnderlyingType(t) is { } inner) return Convert(v, inner, path);
         if (t == typeof(string))
         {
-            if (v.ValueKind != JsonValueKind.String) return v.GetRawText();
+            if (v.ValueKind != JsonNodeKind.String) return v.GetRawText();
             return TryText(v, out var text) ? text : Fail(path, "is not valid text");
         }
         if (t == typeof(bool)) return v.GetBoolean();
         if (t == typeof(int)) return v.GetInt32();
         if (t == typeof(long)) return v.GetInt64();
         if (t == typeof(float)) return Number(v, path) is { } f ? f : Invalid.Value;
-        if (t == typeof(double)) return v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : Fail(path, $"{Shown(v)} is not a finite number");
+        if (t == typeof(double)) return v.ValueKind == JsonNodeKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : Fail(path, $"{Shown(v)} is not a finite number");
         if (t.IsEnum)
         {
-            if (v.ValueKind == JsonValueKind.Number) return Enum.ToObject(t, v.GetInt32());
+            if (v.ValueKind == JsonNodeKind.Number) return Enum.ToObject(t, v.GetInt32());
             return Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) ? e : Fail(path, $"'{v.GetString()}' is not a value of {t.Name}");
         }
         if (t.IsPrimitive) return System.Convert.ChangeType(v.GetDouble(), t, CultureInfo.InvariantCulture);
@@ -441,7 +440,7 @@ internal sealed class TemplateParser
         if (t == typeof(Vector4)) return ReadVector4(v, path) is { } v4 ? v4 : Invalid.Value;
         if (t == typeof(Quaternion))
         {
-            if (v.ValueKind == JsonValueKind.Number) return Number(v, path) is { } z ? Rotations.FromZ(z) : Invalid.Value;
+            if (v.ValueKind == JsonNodeKind.Number) return Number(v, path) is { } z ? Rotations.FromZ(z) : Invalid.Value;
             return ReadVector3(v, path) is { } euler ? Rotations.FromEuler(euler) : Invalid.Value;
         }
         if (t == typeof(Color)) return ReadColor(v, path);
@@ -459,9 +458,9 @@ internal sealed class TemplateParser
             return asset ?? Fail(path, $"asset '{address}' of type {t.Name} not found");
         }
         var isObjectType = t == typeof(GameObject) || typeof(Component).IsAssignableFrom(t);
-        if ((isObjectType || t.IsInterface || typeof(Transform).IsAssignableFrom(t)) && v.ValueKind == JsonValueKind.Object && Member(v, "ref", out var refNode))
+        if ((isObjectType || t.IsInterface || typeof(Transform).IsAssignableFrom(t)) && v.ValueKind == JsonNodeKind.Object && Member(v, "ref", out var refNode))
             return TryText(refNode, out var refId) ? ResolveReference(v, refId, t, path) : Fail(path, $"\"ref\" {NotText(refNode)}");
-        if (v.ValueKind == JsonValueKind.String && isObjectType)
+        if (v.ValueKind == JsonNodeKind.String && isObjectType)
         {
             // An address names another template: its prototype, or a component on its root.
             var address = v.GetString()!;
@@ -476,7 +475,7 @@ internal sealed class TemplateParser
                 return Fail(path, e.Message);
             }
         }
-        if (t.IsArray && v.ValueKind == JsonValueKind.Array)
+        if (t.IsArray && v.ValueKind == JsonNodeKind.Array)
         {
             var elementType = t.GetElementType()!;
             var items = ConvertList(v, elementType, path);
@@ -484,13 +483,13 @@ internal sealed class TemplateParser
             for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
             return array;
         }
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && v.ValueKind == JsonValueKind.Array)
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && v.ValueKind == JsonNodeKind.Array)
         {
             var list = (IList)Activator.CreateInstance(t)!;
             foreach (var item in ConvertList(v, t.GetGenericArguments()[0], path)) list.Add(item);
             return list;
         }
-        if (SerializedFields.IsPlainData(t) && v.ValueKind == JsonValueKind.Object)
+        if (SerializedFields.IsPlainData(t) && v.ValueKind == JsonNodeKind.Object)
         {
             var instance = Activator.CreateInstance(t)!;
             foreach (var prop in v.EnumerateObject())
@@ -541,7 +540,7 @@ internal sealed class TemplateParser
     float[]? Floats(JsonNode v, string path)
     {
         var values = new List<float>(4);
-        if (v.ValueKind == JsonValueKind.Array)
+        if (v.ValueKind == JsonNodeKind.Array)
         {
             foreach (var e in v.EnumerateArray())
             {
@@ -550,7 +549,7 @@ internal sealed class TemplateParser
             }
             return values.ToArray();
         }
-        if (v.ValueKind == JsonValueKind.Object)
+        if (v.ValueKind == JsonNodeKind.Object)
         {
             foreach (var n in new[] { "x", "y", "z", "w" })
             {
@@ -575,7 +574,7 @@ internal sealed class TemplateParser
 
     object ReadColor(JsonNode v, string path)
     {
-        if (v.ValueKind == JsonValueKind.String)
+        if (v.ValueKind == JsonNodeKind.String)
         {
             if (!TryText(v, out var html)) return Fail(path, "is not valid text")!;
             return Color.TryParseHtml(html, out var c) ? c : Fail(path, $"'{html}' is not a colour")!;

@@ -13,7 +13,7 @@ public class JsonTreeTests
     // The same tree: kinds, member names in order, texts, and numbers as written and as read.
     static void AssertSame(JsonElement expected, JsonNode actual, string path = "$")
     {
-        Assert.True(expected.ValueKind == actual.ValueKind, $"{path}: {expected.ValueKind} read as {actual.ValueKind}");
+        Assert.True(expected.ValueKind.ToString() == actual.ValueKind.ToString(), $"{path}: {expected.ValueKind} read as {actual.ValueKind}");
         switch (expected.ValueKind)
         {
             case JsonValueKind.Object:
@@ -90,7 +90,7 @@ public class JsonTreeTests
     public void Refuses_what_the_framework_refuses(string json)
     {
         Assert.ThrowsAny<JsonException>(() => JsonDocument.Parse(json, Framework).Dispose());
-        Assert.ThrowsAny<JsonException>(() => JsonTree.Parse(json));
+        Assert.ThrowsAny<JsonReadException>(() => JsonTree.Parse(json));
     }
 
     [Theory]
@@ -101,14 +101,14 @@ public class JsonTreeTests
         var json = new string('[', depth) + "1" + new string(']', depth);
         Assert.Equal(read, Record.Exception(() => JsonDocument.Parse(json, Framework).Dispose()) is null);
         if (read) AssertSame(JsonDocument.Parse(json, Framework).RootElement, JsonTree.Parse(json));
-        else Assert.ThrowsAny<JsonException>(() => JsonTree.Parse(json));
+        else Assert.ThrowsAny<JsonReadException>(() => JsonTree.Parse(json));
     }
 
     [Fact]
     public void A_control_character_in_a_string_or_bytes_that_are_not_UTF_8_are_refused()
     {
-        Assert.Throws<JsonException>(() => JsonTree.Parse("[\"a\u0001b\"]"));
-        Assert.Throws<JsonException>(() => JsonTree.Parse(new byte[] { (byte)'[', (byte)'"', 0xC3, (byte)'"', (byte)']' }));
+        Assert.Throws<JsonReadException>(() => JsonTree.Parse("[\"a\u0001b\"]"));
+        Assert.Throws<JsonReadException>(() => JsonTree.Parse(new byte[] { (byte)'[', (byte)'"', 0xC3, (byte)'"', (byte)']' }));
         var marked = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes("""{ "a": "é" }""")).ToArray();
         Assert.Equal("é", JsonTree.Parse(marked).EnumerateObject()[0].Value.GetString());
     }

@@ -40,14 +40,14 @@ internal sealed class NotificationStore
             _refused = kind is FileKind.Folder or FileKind.Special;
             if (kind != FileKind.Regular) return result;
             var root = UniqueObject(JsonTree.Parse(text), "the top level is not an object");
-            var list = Field(root, "scheduled") is { ValueKind: JsonValueKind.Array } array ? array.EnumerateArray() : throw new JsonException("'scheduled' is not a list");
+            var list = Field(root, "scheduled") is { ValueKind: JsonNodeKind.Array } array ? array.EnumerateArray() : throw new JsonReadException("'scheduled' is not a list");
             foreach (var node in list)
             {
                 var o = UniqueObject(node, "an entry is not an object");
                 var fire = FireTime(Required(o, "fireTimeUtc"));
                 var repeatSeconds = Field(o, "repeatSeconds")?.GetDouble();
                 result.Add(new ScheduledNotification(
-                    Field(o, "id")?.GetInt32() ?? throw new JsonException("an entry has no id"),
+                    Field(o, "id")?.GetInt32() ?? throw new JsonReadException("an entry has no id"),
                     Required(o, "channel"),
                     Field(o, "title")?.GetString() ?? "",
                     Field(o, "text")?.GetString() ?? "",
@@ -56,7 +56,7 @@ internal sealed class NotificationStore
                     Field(o, "intentData")?.GetString()));
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonReadException or FormatException or InvalidOperationException or ArgumentException or OverflowException or IOException or UnauthorizedAccessException)
         {
             result.Clear();
             UnreadableFile.MoveAside(_path, _clock.UtcNow, Tag, _path, e.Message, Consequence);
@@ -91,7 +91,7 @@ internal sealed class NotificationStore
         }
     }
 
-    static string Required(Platform.Json.JsonNode o, string name) => Field(o, name)?.GetString() ?? throw new JsonException($"an entry has no {name}");
+    static string Required(Platform.Json.JsonNode o, string name) => Field(o, name)?.GetString() ?? throw new JsonReadException($"an entry has no {name}");
 
     // The round-trip form the schedule is written in is read by the parser's own quick path (the
     // general parse costs about 7 ms the first time); anything else as a date in any invariant form.
@@ -102,15 +102,15 @@ internal sealed class NotificationStore
 
     // A member given as null counts as missing.
     static Platform.Json.JsonNode? Field(Platform.Json.JsonNode o, string name) =>
-        o.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
+        o.TryGetProperty(name, out var value) && value.ValueKind != JsonNodeKind.Null ? value : null;
 
     static Platform.Json.JsonNode UniqueObject(Platform.Json.JsonNode node, string fault)
     {
-        if (node.ValueKind != JsonValueKind.Object) throw new JsonException(fault);
+        if (node.ValueKind != JsonNodeKind.Object) throw new JsonReadException(fault);
         var members = node.EnumerateObject();
         for (var i = 0; i < members.Length; i++)
             for (var j = 0; j < i; j++)
-                if (members[j].Name == members[i].Name) throw new JsonException($"'{members[i].Name}' is given twice");
+                if (members[j].Name == members[i].Name) throw new JsonReadException($"'{members[i].Name}' is given twice");
         return node;
     }
 }

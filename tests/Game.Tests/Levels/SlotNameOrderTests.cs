@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Games;
 using Platform.Json;
 using TestSupport;
@@ -42,13 +41,13 @@ public class SlotNameOrderTests
         var names = new HashSet<string>(StringComparer.Ordinal);
         void Walk(JsonNode node)
         {
-            if (node.ValueKind == JsonValueKind.Object)
+            if (node.ValueKind == JsonNodeKind.Object)
                 foreach (var member in node.EnumerateObject())
                 {
                     if (member.NameEquals("name") && JsonText.TryGetString(member.Value, out var name)) names.Add(name);
                     Walk(member.Value);
                 }
-            else if (node.ValueKind == JsonValueKind.Array)
+            else if (node.ValueKind == JsonNodeKind.Array)
                 foreach (var item in node.EnumerateArray()) Walk(item);
         }
         foreach (var file in Directory.EnumerateFiles(RepositoryPaths.Content, "*.json", SearchOption.AllDirectories))
