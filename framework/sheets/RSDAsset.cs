@@ -243,7 +243,7 @@ public sealed class RSDAsset : IAsset
         }
         try
         {
-            using var document = JsonDocument.Parse(text, RSDSerializerDefaultMini.ReaderOptions);
+            using var document = JsonDocument.Parse(text, SheetJsonOptions.Reader);
             if (document.RootElement.ValueKind == JsonValueKind.Object) return true;
             problem = $"the answer is {document.RootElement.ValueKind}, not an object of sheets";
         }

@@ -14,8 +14,6 @@ namespace Korvo.Sheet;
 /// </summary>
 public sealed class RSDSerializerDefaultLit : IRSDSerializer
 {
-    static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
-
     readonly IRSDConverter _converter;
 
     public RSDSerializerDefaultLit(IRSDConverter? converter = null) => _converter = converter ?? new RSDConverterDefault();
@@ -23,7 +21,7 @@ public sealed class RSDSerializerDefaultLit : IRSDSerializer
     public Dictionary<string, OrderedDictionary<string, object>> Deserialize(List<RSDSheetDesc> sheets, string json)
     {
         var result = new Dictionary<string, OrderedDictionary<string, object>>(StringComparer.Ordinal);
-        var root = JsonNode.Parse(json, NodeOptions, RSDSerializerDefaultMini.ReaderOptions) as JsonObject
+        var root = JsonNode.Parse(json, SheetJsonOptions.Nodes, SheetJsonOptions.Reader) as JsonObject
             ?? throw new JsonException("the sheet JSON is not an object of sheets");
         var cells = new Dictionary<string, string?>(StringComparer.Ordinal);
         foreach (var (sheetName, value) in root)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text.Json;
 using Platform.Json;
 using Platform.Logging;
 
@@ -14,8 +13,6 @@ namespace Korvo.Sheet;
 /// </summary>
 public sealed class RSDSerializerDefaultMini : IRSDSerializer
 {
-    internal static readonly JsonDocumentOptions ReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     readonly IRSDConverter _converter;
 
     public RSDSerializerDefaultMini(IRSDConverter? converter = null) => _converter = converter ?? new RSDConverterDefault();

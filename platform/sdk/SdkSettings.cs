@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Platform.Json;
@@ -61,13 +62,7 @@ public sealed record SdkSettings
         try
         {
             if (RegularFile.Read(path, Tag, "a settings file", "the placeholder settings are used", out var text) != FileKind.Regular) return defaults;
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) return Read(doc.RootElement, defaults);
-            Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+            return Parse(text, defaults);
         }
         catch (DecoderFallbackException)
         {
@@ -79,6 +74,10 @@ public sealed record SdkSettings
         }
         return defaults;
     }
+
+    // Apart from Load (and never inlined into it), so the framework's JSON assembly is loaded only when there is a file to read.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static SdkSettings Parse(string text, SdkSettings defaults) => SettingsDocument.Read(text, Tag, FileName, defaults, Read);
 
     static SdkSettings Read(JsonElement root, SdkSettings d)
     {

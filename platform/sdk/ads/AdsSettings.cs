@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Platform.Json;
@@ -56,17 +57,7 @@ public sealed record AdsSettings
         try
         {
             if (RegularFile.Read(path, Tag, "a settings file", "the placeholder settings are used", out var text) != FileKind.Regular) return defaults;
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error($"{Tag} {FileName} is not a JSON object; using the placeholder settings");
-                return defaults;
-            }
-            return Read(doc.RootElement, defaults);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"{Tag} {FileName} is not valid JSON (line {(e.LineNumber ?? 0) + 1}); using the placeholder settings");
+            return Parse(text, defaults);
         }
         catch (DecoderFallbackException)
         {
@@ -78,6 +69,10 @@ public sealed record AdsSettings
         }
         return defaults;
     }
+
+    // Apart from Load (and never inlined into it), so the framework's JSON assembly is loaded only when there is a file to read.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static AdsSettings Parse(string text, AdsSettings defaults) => SettingsDocument.Read(text, Tag, FileName, defaults, Read);
 
     static AdsSettings Read(JsonElement root, AdsSettings d) => new()
     {

@@ -43,17 +43,18 @@ public class SdkSettingsTests
     }
 
     [Theory]
-    [InlineData("not json")]
-    [InlineData("[]")]
-    [InlineData("{ \"consent\": 3 }")]
-    public void A_broken_settings_file_gives_the_placeholders_with_a_line_that_the_games_error_filter_lets_through(string text)
+    [InlineData("not json", "[SdkSettings] sdk_settings.json is not valid JSON (line 1); using the placeholder settings")]
+    [InlineData("{\n  \"consent\": {\n    oops } }", "[SdkSettings] sdk_settings.json is not valid JSON (line 3); using the placeholder settings")]
+    [InlineData("[]", "[SdkSettings] sdk_settings.json is not a JSON object; using the placeholder settings")]
+    [InlineData("{ \"consent\": 3 }", "[SdkSettings] Setting \"consent\" of sdk_settings.json must be an object; using the default")]
+    public void A_broken_settings_file_gives_the_placeholders_with_a_line_that_the_games_error_filter_lets_through(string text, string line)
     {
         using var t = new TestHost();
         Log.FilterLevel = LogLevel.Error;
         File.WriteAllText(Path.Combine(t.DataFolder, SdkSettings.FileName), text);
         var s = SdkSettings.Load(t.DataFolder);
         Assert.Equal(new SdkSettings(), s);
-        Assert.NotEmpty(t.Logs.Messages(LogLevel.Error));
+        Assert.Equal([line], t.Logs.Messages(LogLevel.Error));
     }
 
     [Fact]
