@@ -10,9 +10,10 @@ internal sealed class GameProcess : IDisposable
     readonly StringBuilder _stdout = new();
     readonly StringBuilder _stderr = new();
 
-    public GameProcess(string arguments, IDictionary<string, string>? environment = null)
+    public GameProcess(string arguments, IDictionary<string, string>? environment = null, bool underXvfb = false)
     {
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll")}\" {arguments}")
+        var run = $"\"{Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll")}\" {arguments}";
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet", underXvfb ? "-a -s \"-screen 0 1280x1024x24\" dotnet " + run : run)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -79,9 +80,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the executable to its end.</summary>
-    public static (int Code, string Stdout, string Stderr) Run(string arguments, IDictionary<string, string>? environment = null)
+    public static (int Code, string Stdout, string Stderr) Run(string arguments, IDictionary<string, string>? environment = null, bool underXvfb = false)
     {
-        using var game = new GameProcess(arguments, environment);
+        using var game = new GameProcess(arguments, environment, underXvfb);
         var code = game.WaitForExit();
         return (code, game.Stdout, game.Stderr);
     }

@@ -130,6 +130,31 @@ public class JsonTreeTests
         Assert.False(node.TryGetProperty("missing", out _));
     }
 
+    // The kinds carry the framework's names, which faults about a value of the wrong kind show
+    // (all but GetBoolean's, which has named 'True' where the framework names 'Boolean' since the tree came).
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("[]")]
+    [InlineData("\"s\"")]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("false")]
+    [InlineData("null")]
+    public void A_value_of_another_kind_is_refused_with_the_frameworks_words(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var element = document.RootElement;
+        var node = JsonTree.Parse(json);
+        Assert.Equal(element.ValueKind.ToString(), node.ValueKind.ToString());
+        Assert.Equal(Fault(() => element.GetString()), Fault(() => node.GetString()));
+        if (element.ValueKind != JsonValueKind.Number) Assert.Equal(Fault(() => element.GetInt32()), Fault(() => node.GetInt32()));
+        Assert.Equal(Fault(() => element.GetDouble()), Fault(() => node.GetDouble()));
+        Assert.Equal(Fault(() => element.GetArrayLength()), Fault(() => node.GetArrayLength()));
+        Assert.Equal(Fault(() => element.EnumerateObject().Count()), Fault(() => node.EnumerateObject().Length));
+    }
+
+    static string Fault(Func<object?> read) => Record.Exception(() => read()) is { } e ? $"{e.GetType().Name}: {e.Message}" : "read";
+
     [Fact]
     public void Every_content_file_reads_the_same()
     {

@@ -26,6 +26,8 @@ public sealed class ArtContent : IDisposable
             """);
         PngFiles.Write(Path.Combine(art, "Bad.png"), 8, 8);
         File.WriteAllText(Path.Combine(art, "Bad.json"), """{ "sprites": [ { "rect": [0, 0, 1, 1] } ] }""");
+        PngFiles.Write(Path.Combine(art, "Torn.png"), 8, 8);
+        File.WriteAllText(Path.Combine(art, "Torn.json"), """{ "sprites": [ { "name": "X", """);
         File.WriteAllText(Path.Combine(art, "Broken.png"), "this is not a picture, only some text");
         var templates = Path.Combine(Root, "templates");
         Directory.CreateDirectory(templates);
@@ -90,6 +92,7 @@ public class RenderAssetsTests : IClassFixture<ArtContent>
     [InlineData("Atlas[Sun]", "[Render] sprite 'Sun' not found in atlas 'Atlas'")]
     [InlineData("Atlas[Outside]", "[Render] sprite 'Atlas[Outside]' lies outside its 128x64 texture")]
     [InlineData("Bad[X]", "[Render] atlas description 'Bad' is broken: a sprite without a name")]
+    [InlineData("Torn[X]", "[Render] atlas description 'Torn' is broken: a property name was expected (line 1, column 31)")]
     [InlineData("Sheet[X]", "[Render] atlas description 'Sheet' not found")]
     [InlineData("../secret", "[Render] '../secret' is not a valid sprite address")]
     public void Missing_or_broken_art_is_logged_once_and_gives_no_sprite(string address, string error)
