@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>Runs the real executable: headless, and in a window under Xvfb when it is installed.</summary>
+[Collection(XvfbRuns.Name)]
 public class SmokeTests
 {
     static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Piecemeal.dll");

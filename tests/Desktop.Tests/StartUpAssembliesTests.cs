@@ -6,6 +6,7 @@ namespace Desktop.Tests;
 /// splash; it comes in only where the framework's serializer or writer is used (save files, the
 /// analytics lines, the notification schedule written).
 /// </summary>
+[Collection(XvfbRuns.Name)]
 public class StartUpAssembliesTests
 {
     [Theory]
