@@ -94,20 +94,18 @@ public static class Program
 
     static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, HostLines output, TextWriter errors)
     {
-        WindowHost opened;
+        WindowStart.Started<GameLauncher> started;
         try
         {
-            opened = new WindowHost("Piecemeal");
+            started = WindowStart.Open("Piecemeal", uncapped: false, renderer => LaunchInWindow(new Engine(new EngineOptions { Renderer = renderer, DataFolder = dataFolder }), options));
         }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine($"Piecemeal: {e.Message}");
             return 1;
         }
-        using var window = opened;
-        var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
-        SdkPresentation.Install(engine);
-        var game = Launch(engine, options);
+        using var window = started.Window;
+        var (engine, game) = (started.Engine, started.Launched);
         var frames = 0;
         while (!window.CloseRequested && !engine.QuitRequested && !signals.Requested && (options.Frames is null || frames < options.Frames))
         {
@@ -124,6 +122,13 @@ public static class Program
         }
         var code = Finish(engine, game, signals, output);
         return shotFailed ? 1 : code;
+    }
+
+    /// <summary>What the window adds to a launch: the SDK stand-ins on screen.</summary>
+    internal static (Engine, GameLauncher) LaunchInWindow(Engine engine, HostOptions options)
+    {
+        SdkPresentation.Install(engine);
+        return (engine, Launch(engine, options));
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>

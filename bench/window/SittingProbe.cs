@@ -135,7 +135,7 @@ public static class SittingProbe
     /// <summary>With a screenshot file: the window is written there after the last level, the menu open.</summary>
     static int PlayInWindow(string data, int levels, string? screenshot)
     {
-        var window = new WindowHost("Piecemeal sitting");
+        var window = new WindowHost("Piecemeal sitting", new RaylibRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight));
         Raylib.SetTargetFPS(0);
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = data, ContentFolder = Paths.Content });
         SdkPresentation.Install(engine);

@@ -16,8 +16,14 @@ public sealed class WindowHost : IDisposable
 
     readonly WindowLifecycle lifecycle = new();
 
-    public WindowHost(string title, bool uncapped = false)
+    /// <summary>
+    /// Opens the window; <paramref name="renderer"/> (made beforehand, see <see cref="WindowStart"/>)
+    /// draws into it and is disposed with it. GLFW's functions for the mouse button queue are looked
+    /// up meanwhile.
+    /// </summary>
+    public WindowHost(string title, RaylibRenderer renderer, bool uncapped = false)
     {
+        var glfw = Task.Run(GlfwButtonQueue.Find);
         NativeHeap.KeepLargeBlocksMapped();
         // The graphics library crashes the process when it finds no display, so look first.
         using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
@@ -30,8 +36,9 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Renderer = new RaylibRenderer();
-        _input = new WindowInputTranslator(new RaylibWindowInput());
+        Renderer = renderer;
+        renderer.WindowOpened();
+        _input = new WindowInputTranslator(new RaylibWindowInput(glfw.Result));
     }
 
     readonly WindowInputTranslator _input;
