@@ -27,8 +27,11 @@ public static class WindowStart
         var launching = new Launch<T>(() =>
         {
             var launched = launch(renderer);
-            // What the first frame draws, decoded here; that frame only uploads it.
+            // What the first frame draws is decoded here, so that frame only uploads it; then the
+            // launch's garbage and the C heap's free pages are given back before the window shows.
             renderer.Decode(launched.Engine.Graphics.Assets.LiveTextures);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
             return launched;
         });
         var clock = Stopwatch.StartNew();
