@@ -3,7 +3,6 @@ using Platform;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
-using Platform.Sdk;
 using Platform.Storage;
 using Platform.Templates;
 
@@ -124,10 +123,9 @@ public static class Program
         return shotFailed ? 1 : code;
     }
 
-    /// <summary>What the window adds to a launch: the SDK stand-ins on screen.</summary>
-    internal static (Engine, GameLauncher) LaunchInWindow(Engine engine, HostOptions options)
+    static (Engine, GameLauncher) LaunchInWindow(Engine engine, HostOptions options)
     {
-        SdkPresentation.Install(engine);
+        WindowServices.Install(engine);
         return (engine, Launch(engine, options));
     }
 

@@ -8,7 +8,6 @@ using Platform;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
-using Platform.Sdk;
 using Raylib_cs;
 
 namespace Bench.Window;
@@ -138,7 +137,7 @@ public static class SittingProbe
         var window = new WindowHost("Piecemeal sitting", new RaylibRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight));
         Raylib.SetTargetFPS(0);
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = data, ContentFolder = Paths.Content });
-        SdkPresentation.Install(engine);
+        WindowServices.Install(engine);
         GameLauncher.Start(engine);
         var renderer = window.Renderer;
         string Figures()

@@ -7,7 +7,6 @@ using Games;
 using Platform;
 using Platform.Input;
 using Platform.Logging;
-using Platform.Sdk;
 using Raylib_cs;
 
 namespace Bench.Window;
@@ -40,7 +39,7 @@ public static class WindowProbe
                 var clock = Stopwatch.StartNew();
                 recording = new RecordingRenderer(window);
                 var made = new Engine(new EngineOptions { Renderer = recording, DataFolder = data, ContentFolder = Paths.Content });
-                SdkPresentation.Install(made);
+                WindowServices.Install(made);
                 figures.EngineMs = clock.Elapsed.TotalMilliseconds;
                 return (made, GameLauncher.StartLevel(made, args.Level));
             });

@@ -163,20 +163,14 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         Log.Error($"[Render] font file '{path}' could not be loaded; using the built-in font");
     }
 
-    // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn all the same.
+    // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn
+    // all the same, so its messages stay at errors (as in the window) while glyphs are made.
     static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size, int[] codepoints)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            fixed (byte* bytes = data)
-            fixed (int* points = codepoints)
-                return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        Raylib.SetTraceLogLevel(WindowHost.RaylibMessages);
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
     }
 
     // The advances that Raylib measures text with, kept without any atlas: read from the font's tables

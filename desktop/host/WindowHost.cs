@@ -14,6 +14,12 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>
+    /// What Raylib itself prints: errors only. Its warnings (a device or file it could not open) go to
+    /// the terminal, and the game logs its own line for each such case.
+    /// </summary>
+    public const TraceLogLevel RaylibMessages = TraceLogLevel.Error;
+
     readonly WindowLifecycle lifecycle = new();
 
     /// <summary>
@@ -28,7 +34,7 @@ public sealed class WindowHost : IDisposable
         // The graphics library crashes the process when it finds no display, so look first.
         using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogLevel(RaylibMessages);
             Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         }

@@ -23,6 +23,8 @@ public static class WindowStart
     /// </summary>
     public static Started<T> Open<T>(string title, bool uncapped, Func<RaylibRenderer, (Engine Engine, T Launched)> launch)
     {
+        // Before either thread calls into Raylib, which prints its messages from the start.
+        Raylib_cs.Raylib.SetTraceLogLevel(WindowHost.RaylibMessages);
         var renderer = new RaylibRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         var launching = new Launch<T>(() =>
         {
