@@ -3,7 +3,6 @@ using Platform;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
-using Platform.Sdk;
 using Platform.Storage;
 using Platform.Templates;
 
@@ -94,20 +93,18 @@ public static class Program
 
     static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, HostLines output, TextWriter errors)
     {
-        WindowHost opened;
+        WindowStart.Started<GameLauncher> started;
         try
         {
-            opened = new WindowHost("Piecemeal");
+            started = WindowStart.Open("Piecemeal", uncapped: false, renderer => LaunchInWindow(new Engine(new EngineOptions { Renderer = renderer, DataFolder = dataFolder }), options));
         }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine($"Piecemeal: {e.Message}");
             return 1;
         }
-        using var window = opened;
-        var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = dataFolder });
-        SdkPresentation.Install(engine);
-        var game = Launch(engine, options);
+        using var window = started.Window;
+        var (engine, game) = (started.Engine, started.Launched);
         var frames = 0;
         while (!window.CloseRequested && !engine.QuitRequested && !signals.Requested && (options.Frames is null || frames < options.Frames))
         {
@@ -124,6 +121,12 @@ public static class Program
         }
         var code = Finish(engine, game, signals, output);
         return shotFailed ? 1 : code;
+    }
+
+    static (Engine, GameLauncher) LaunchInWindow(Engine engine, HostOptions options)
+    {
+        WindowServices.Install(engine);
+        return (engine, Launch(engine, options));
     }
 
     static GameLauncher Launch(Engine engine, HostOptions options) =>

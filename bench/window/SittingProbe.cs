@@ -8,7 +8,6 @@ using Platform;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Rendering;
-using Platform.Sdk;
 using Raylib_cs;
 
 namespace Bench.Window;
@@ -135,10 +134,10 @@ public static class SittingProbe
     /// <summary>With a screenshot file: the window is written there after the last level, the menu open.</summary>
     static int PlayInWindow(string data, int levels, string? screenshot)
     {
-        var window = new WindowHost("Piecemeal sitting");
+        var window = new WindowHost("Piecemeal sitting", new RaylibRenderer(WindowHost.DefaultWidth, WindowHost.DefaultHeight));
         Raylib.SetTargetFPS(0);
         var engine = new Engine(new EngineOptions { Renderer = window.Renderer, DataFolder = data, ContentFolder = Paths.Content });
-        SdkPresentation.Install(engine);
+        WindowServices.Install(engine);
         GameLauncher.Start(engine);
         var renderer = window.Renderer;
         string Figures()

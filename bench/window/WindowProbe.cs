@@ -7,7 +7,6 @@ using Games;
 using Platform;
 using Platform.Input;
 using Platform.Logging;
-using Platform.Sdk;
 using Raylib_cs;
 
 namespace Bench.Window;
@@ -32,30 +31,32 @@ public static class WindowProbe
         var data = Directory.CreateTempSubdirectory("piecemeal-bench-").FullName;
         try
         {
-            var phase = Stopwatch.StartNew();
             var figures = new Figures { RuntimeStartMs = (DateTime.UtcNow - started).TotalMilliseconds };
-            var window = new WindowHost("Piecemeal bench", uncapped: args.Unlimited);
-            figures.WindowMs = phase.Elapsed.TotalMilliseconds;
-            var atWindow = DateTime.UtcNow;
-            var windowJit = JitInfo.GetCompiledMethodCount();
-            var renderer = new RecordingRenderer(window.Renderer);
-            var engine = new Engine(new EngineOptions { Renderer = renderer, DataFolder = data, ContentFolder = Paths.Content });
-            SdkPresentation.Install(engine);
-            figures.EngineMs = phase.Elapsed.TotalMilliseconds - figures.WindowMs;
-            var atEngine = DateTime.UtcNow;
-            var engineJit = JitInfo.GetCompiledMethodCount();
-            var launch = Stopwatch.StartNew();
-            var game = GameLauncher.StartLevel(engine, args.Level);
-            figures.LaunchMs = launch.Elapsed.TotalMilliseconds;
+            // As the game starts: the window opens while the level is launched beside it.
+            RecordingRenderer? recording = null;
+            var start = WindowStart.Open("Piecemeal bench", args.Unlimited, window =>
+            {
+                var clock = Stopwatch.StartNew();
+                recording = new RecordingRenderer(window);
+                var made = new Engine(new EngineOptions { Renderer = recording, DataFolder = data, ContentFolder = Paths.Content });
+                WindowServices.Install(made);
+                figures.EngineMs = clock.Elapsed.TotalMilliseconds;
+                return (made, GameLauncher.StartLevel(made, args.Level));
+            });
+            var (window, engine, game, renderer) = (start.Window, start.Engine, start.Launched, recording!);
+            figures.WindowMs = start.WindowMs;
+            figures.LaunchMs = start.LaunchMs - figures.EngineMs;
+            figures.WaitMs = start.WaitMs;
             var atLaunch = DateTime.UtcNow;
             var launchJit = JitInfo.GetCompiledMethodCount();
+            var launch = Stopwatch.StartNew();
             var frameClock = new Stopwatch();
 
             // First frame: the scene is built, the level spawned, the fonts loaded, the frame presented.
             frameClock.Restart();
             window.RunFrame(engine);
             figures.FirstFrameMs = frameClock.Elapsed.TotalMilliseconds;
-            figures.LaunchToFirstFrameMs = launch.Elapsed.TotalMilliseconds;
+            figures.LaunchToFirstFrameMs = launch.Elapsed.TotalMilliseconds + start.WindowMs + start.WaitMs;
             figures.StartToFirstFrameMs = (DateTime.UtcNow - started).TotalMilliseconds;
             var atFirstFrame = DateTime.UtcNow;
             var firstFrameJit = JitInfo.GetCompiledMethodCount();
@@ -101,7 +102,7 @@ public static class WindowProbe
             engine.Dispose();
             window.Dispose();
             figures.ExitMs = exit.Elapsed.TotalMilliseconds;
-            trace?.Print(("main to window", atMain, atWindow), ("engine", atWindow, atEngine), ("launch", atEngine, atLaunch), ("first frame", atLaunch, atFirstFrame));
+            trace?.Print(("window and launch", atMain, atLaunch), ("first frame", atLaunch, atFirstFrame));
 
             Console.WriteLine(string.Join(' ',
                 $"level={args.Level}",
@@ -111,12 +112,11 @@ public static class WindowProbe
                 F("window_ms", figures.WindowMs),
                 F("engine_ms", figures.EngineMs),
                 F("launch_ms", figures.LaunchMs),
+                F("wait_ms", figures.WaitMs),
                 F("launch_to_first_frame_ms", figures.LaunchToFirstFrameMs),
                 F("first_frame_ms", figures.FirstFrameMs),
                 F("exit_ms", figures.ExitMs),
-                $"jit_methods_window={windowJit - mainJit}",
-                $"jit_methods_engine={engineJit - windowJit}",
-                $"jit_methods_launch={launchJit - engineJit}",
+                $"jit_methods_window_and_launch={launchJit - mainJit}",
                 $"jit_methods_first_frame={firstFrameJit - launchJit}",
                 $"commands={renderer.LastFrame?.Commands.Count ?? 0}",
                 $"textures={textures}",
@@ -181,7 +181,7 @@ public static class WindowProbe
 
     sealed class Figures
     {
-        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, ExitMs, PeakRssMiB;
+        public double RuntimeStartMs, WindowMs, EngineMs, LaunchMs, WaitMs, StartToFirstFrameMs, LaunchToFirstFrameMs, FirstFrameMs, ExitMs, PeakRssMiB;
     }
 
     sealed class Sampler

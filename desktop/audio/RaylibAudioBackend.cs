@@ -23,7 +23,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                AlsaMessages.Silence();
+                Raylib.InitAudioDevice();
+            }
             if (Raylib.IsAudioDeviceReady()) return;
             Log.Warning("[Audio] No audio device; sounds are silent");
         }

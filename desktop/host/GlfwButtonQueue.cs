@@ -10,7 +10,7 @@ namespace Desktop.Host;
 /// press and release between two frames would leave no trace, and a press followed by a move
 /// within one frame would seem to happen where the move ended. GLFW lives inside Raylib's library
 /// without exported names, so its functions are found through the library's symbol table; where
-/// that fails (another platform, a stripped library) <see cref="TryInstall"/> gives null and the
+/// that fails (another platform, a stripped library) <see cref="Find"/> gives null and the
 /// window falls back to Raylib's per-frame state.
 /// </summary>
 public sealed unsafe class GlfwButtonQueue
@@ -30,8 +30,11 @@ public sealed unsafe class GlfwButtonQueue
 
     GlfwButtonQueue() => _callback = OnButton;
 
-    /// <summary>Hooks the current window's mouse buttons; null where it cannot.</summary>
-    public static GlfwButtonQueue? TryInstall()
+    /// <summary>
+    /// Finds GLFW's functions in Raylib's library (reading its symbol table: a few milliseconds, so
+    /// it may run beside the window's opening); null where they cannot be found.
+    /// </summary>
+    public static GlfwFunctions? Find()
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess) return null;
         try
@@ -43,18 +46,25 @@ public sealed unsafe class GlfwButtonQueue
             if (symbols.Count != 3) return null;
             // The table's address of an exported function must land on it, else the base is wrong.
             var bias = exported - (nint)symbols["InitWindow"];
-            var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
-            var current = (delegate* unmanaged[Cdecl]<IntPtr>)(bias + (nint)symbols["glfwGetCurrentContext"]);
-            var window = current();
-            if (window == IntPtr.Zero) return null;
-            var queue = new GlfwButtonQueue();
-            queue._raylib = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, Marshal.GetFunctionPointerForDelegate(queue._callback));
-            return queue;
+            return new GlfwFunctions(bias + (nint)symbols["glfwSetMouseButtonCallback"], bias + (nint)symbols["glfwGetCurrentContext"]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException or BadImageFormatException or InvalidDataException)
         {
             return null;
         }
+    }
+
+    /// <summary>Hooks the current window's mouse buttons through the functions found; null where it cannot.</summary>
+    public static GlfwButtonQueue? TryInstall(GlfwFunctions? functions)
+    {
+        if (functions is not { } found) return null;
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found.SetMouseButtonCallback;
+        var current = (delegate* unmanaged[Cdecl]<IntPtr>)found.GetCurrentContext;
+        var window = current();
+        if (window == IntPtr.Zero) return null;
+        var queue = new GlfwButtonQueue();
+        queue._raylib = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, Marshal.GetFunctionPointerForDelegate(queue._callback));
+        return queue;
     }
 
     /// <summary>Adds the left button's presses and releases since the last call, each where the mouse was then.</summary>
@@ -89,3 +99,6 @@ public sealed unsafe class GlfwButtonQueue
         return null;
     }
 }
+
+/// <summary>Where GLFW's functions that the button queue calls are in this process.</summary>
+public readonly record struct GlfwFunctions(nint SetMouseButtonCallback, nint GetCurrentContext);

@@ -18,7 +18,8 @@ namespace Desktop.Host;
 /// at less than two thirds of its atlas and needs no mipmaps, except from the smallest atlas, which
 /// draws text of any smaller size. Layout measures with the glyph advances at
 /// <see cref="MetricsSize"/>, whatever atlas draws the text, so wrapping does not depend on the
-/// window size. Fonts need the window; before it exists text is measured by the headless metrics.
+/// window size. Atlases need the window; text is measured from the font file's advances even
+/// before it opens.
 /// </summary>
 public sealed class RaylibFonts : IFontMetrics, IDisposable
 {
@@ -137,10 +138,11 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     {
         if (text.IsEmpty) return 0;
         var path = font?.PathFor(bold);
-        if (path is null || !Raylib.IsWindowReady()) return _fallback.MeasureWidth(font, bold, text, size);
-        // A font that cannot be loaded is drawn, and so measured, in Raylib's built-in font.
-        if (_failed.Contains(path) || Metrics(path) is not { } metrics) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), size, 0).X;
-        return metrics.Measure(text, size);
+        if (path is null) return _fallback.MeasureWidth(font, bold, text, size);
+        // The advances come from the font file, so text is measured the same before the window opens.
+        if (!_failed.Contains(path) && Metrics(path) is { } metrics) return metrics.Measure(text, size);
+        // A font that cannot be loaded is drawn, and so measured, in Raylib's built-in font, which comes with the window.
+        return Raylib.IsWindowReady() ? Raylib.MeasureTextEx(Raylib.GetFontDefault(), text.ToString(), size, 0).X : _fallback.MeasureWidth(font, bold, text, size);
     }
 
     public float LineHeight(PFont? font, bool bold, float size) => size * LineSpacing;
@@ -161,20 +163,14 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         Log.Error($"[Render] font file '{path}' could not be loaded; using the built-in font");
     }
 
-    // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn all the same.
+    // At small sizes Raylib warns about every glyph taller than the size (such as 'Ĵ'); they are drawn
+    // all the same, so its messages stay at errors (as in the window) while glyphs are made.
     static unsafe GlyphInfo* LoadGlyphs(ReadOnlySpan<byte> data, int size, int[] codepoints)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            fixed (byte* bytes = data)
-            fixed (int* points = codepoints)
-                return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
-        }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        Raylib.SetTraceLogLevel(WindowHost.RaylibMessages);
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
     }
 
     // The advances that Raylib measures text with, kept without any atlas: read from the font's tables
@@ -223,6 +219,12 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         if (glyphs is null) return null;
         Rectangle* recs = null;
         var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // Text is drawn from the atlas; the glyphs' own pictures are not needed once it is made.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var mipmapped = size == AtlasSizes[0];
         if (mipmapped) Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);

@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     readonly Dictionary<PTexture, (Texture2D Gpu, int Version)> _textures = new();
     readonly HashSet<PTexture> _failed = new();
+    readonly Dictionary<PTexture, Image> _decoded = new();
     readonly RaylibFonts _fonts = new();
     readonly RaylibEffects _effects = new();
     RenderTexture? _target;
@@ -30,12 +31,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     Rect _scissor;
     bool _scissorOn;
 
-    public RaylibRenderer() => _gpuTexture = GpuTexture;
+    /// <summary>
+    /// A renderer for the window about to open at <paramref name="width"/> × <paramref name="height"/>:
+    /// it may be handed to an engine before the window is open, and until then tells that size.
+    /// </summary>
+    public RaylibRenderer(int width, int height)
+    {
+        _gpuTexture = GpuTexture;
+        _sizeBeforeWindow = (width, height);
+    }
+
+    readonly (int Width, int Height) _sizeBeforeWindow;
+    volatile bool _windowOpen;
 
     // Made once: a method group handed on per draw would be a new delegate each time.
     readonly Func<PTexture?, Texture2D?> _gpuTexture;
 
-    public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public (int Width, int Height) ScreenSize => _windowOpen ? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : _sizeBeforeWindow;
+
+    /// <summary>Called once the window is open: from then on the window's own size is told.</summary>
+    internal void WindowOpened() => _windowOpen = true;
 
     public IFontMetrics FontMetrics => _fonts;
 
@@ -93,6 +108,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _target = null;
         Raylib.EndDrawing();
         Unload(frame.ReleasedTextures);
+        DropDecoded();
+    }
+
+    /// <summary>
+    /// Decodes the pictures of file textures not on the GPU yet, ahead of the frame that draws them,
+    /// which then only uploads them. Callable from another thread while nothing draws (before the
+    /// first frame, while the window opens); pictures that the next frame does not draw are dropped
+    /// after it.
+    /// </summary>
+    public void Decode(IEnumerable<PTexture> textures)
+    {
+        foreach (var texture in textures)
+        {
+            if (texture.Path is null || _textures.ContainsKey(texture) || _decoded.ContainsKey(texture)) continue;
+            var image = Raylib.LoadImage(texture.Path);
+            if (Raylib.IsImageValid(image)) _decoded[texture] = image;
+        }
+    }
+
+    void DropDecoded()
+    {
+        if (_decoded.Count == 0) return;
+        foreach (var image in _decoded.Values) Raylib.UnloadImage(image);
+        _decoded.Clear();
     }
 
     // After drawing: a texture released in this frame may still have been drawn by an object on its way out.
@@ -180,7 +219,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Texture2D gpu;
         if (texture.Path is not null)
         {
-            gpu = Raylib.LoadTexture(texture.Path);
+            if (_decoded.Remove(texture, out var decoded))
+            {
+                gpu = Raylib.LoadTextureFromImage(decoded);
+                Raylib.UnloadImage(decoded);
+            }
+            else gpu = Raylib.LoadTexture(texture.Path);
         }
         else
         {
@@ -286,6 +330,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
+        DropDecoded();
         _effects.Dispose();
         _fonts.Dispose();
     }

@@ -11,10 +11,12 @@ namespace Desktop.Host;
 /// </summary>
 public sealed class RaylibWindowInput : IWindowInput
 {
-    readonly GlfwButtonQueue? _buttons = GlfwButtonQueue.TryInstall();
+    readonly GlfwButtonQueue? _buttons;
 
-    public RaylibWindowInput()
+    /// <summary>The open window's input; <paramref name="glfw"/> (see <see cref="GlfwButtonQueue.Find"/>) queues every click.</summary>
+    public RaylibWindowInput(GlfwFunctions? glfw)
     {
+        _buttons = GlfwButtonQueue.TryInstall(glfw);
         if (_buttons is null) Log.Warning("[Host] the mouse button's events cannot be queued here; a click shorter than a frame is seen only as a tap");
     }
 

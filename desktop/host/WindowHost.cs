@@ -14,15 +14,27 @@ public sealed class WindowHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>
+    /// What Raylib itself prints: errors only. Its warnings (a device or file it could not open) go to
+    /// the terminal, and the game logs its own line for each such case.
+    /// </summary>
+    public const TraceLogLevel RaylibMessages = TraceLogLevel.Error;
+
     readonly WindowLifecycle lifecycle = new();
 
-    public WindowHost(string title, bool uncapped = false)
+    /// <summary>
+    /// Opens the window; <paramref name="renderer"/> (made beforehand, see <see cref="WindowStart"/>)
+    /// draws into it and is disposed with it. GLFW's functions for the mouse button queue are looked
+    /// up meanwhile.
+    /// </summary>
+    public WindowHost(string title, RaylibRenderer renderer, bool uncapped = false)
     {
+        var glfw = Task.Run(GlfwButtonQueue.Find);
         NativeHeap.KeepLargeBlocksMapped();
         // The graphics library crashes the process when it finds no display, so look first.
         using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetTraceLogLevel(RaylibMessages);
             Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         }
@@ -30,8 +42,9 @@ public sealed class WindowHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException();
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Renderer = new RaylibRenderer();
-        _input = new WindowInputTranslator(new RaylibWindowInput());
+        Renderer = renderer;
+        renderer.WindowOpened();
+        _input = new WindowInputTranslator(new RaylibWindowInput(glfw.Result));
     }
 
     readonly WindowInputTranslator _input;

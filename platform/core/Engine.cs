@@ -75,6 +75,16 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine the running one again, after another was made for a while.</summary>
     public void MakeCurrent() => _current.Value = this;
 
+    /// <summary>
+    /// Hands an engine made and set up on another thread to the calling one, which runs its frames
+    /// from now on: the engine is current here and main-thread work is posted to this thread.
+    /// </summary>
+    public void RunOnThisThread()
+    {
+        MakeCurrent();
+        MainThread.Install();
+    }
+
     /// <summary>The wall clock: the date and time of day, for stamps and calendar rules. Frame time is <see cref="Time"/>.</summary>
     public IWallClock WallClock { get; }
 

@@ -58,4 +58,21 @@ public class RaylibFontsTests
         Assert.Null(TrueTypeAdvances.Read(new byte[64], RaylibFonts.Codepoints, 96));
         Assert.Null(TrueTypeAdvances.Read("not a font"u8, RaylibFonts.Codepoints, 96));
     }
+
+    // The game is launched while the window opens, so layout done then must already measure with the
+    // font's own advances, as it does once the window is open (no window exists in tests).
+    [Fact]
+    public void Text_is_measured_from_the_font_file_before_the_window_opens()
+    {
+        var path = Path.Combine(TestSupport.RepositoryPaths.Content, "fonts", "DejaVuSans.ttf");
+        var font = new Platform.Rendering.Font("Fonts/Test", path, path);
+        const string text = "Wide WWW and narrow iii";
+        var advances = TrueTypeAdvances.Read(File.ReadAllBytes(path), RaylibFonts.Codepoints, RaylibFonts.MetricsSize)!;
+        var expected = text.Sum(c => advances[Array.IndexOf(RaylibFonts.Codepoints, (int)c)]) * 40f / RaylibFonts.MetricsSize;
+
+        var measured = new RaylibFonts().MeasureWidth(font, bold: false, text, 40f);
+
+        Assert.Equal(expected, measured, 0.01f);
+        Assert.NotEqual(new Platform.Rendering.HeadlessFontMetrics().MeasureWidth(font, false, text, 40f), measured, 0.5f);
+    }
 }
