@@ -1,3 +1,6 @@
+using Platform.Rendering;
+using Platform.Templates;
+
 namespace Platform;
 
 /// <summary>
@@ -5,6 +8,9 @@ namespace Platform;
 /// end of the frame (after that frame's destroys) a full, compacting collection that also releases the
 /// collector's free space. Asked when the player leaves a level, so a long sitting does not keep the
 /// collector's largest budget between levels; a few milliseconds on a heap of a few MB.
+/// Before collecting it lets go of what only the finished stretch needed: the frame's lists go back
+/// to their first size and the field lists of component types not asked for since the last return
+/// are dropped (<see cref="SerializedFields.ForgetUnused"/>).
 /// </summary>
 public sealed class MemoryReturn
 {
@@ -15,11 +21,13 @@ public sealed class MemoryReturn
 
     public void Request() => _requested = true;
 
-    internal void RunIfRequested()
+    internal void RunIfRequested(RenderFrame frame)
     {
         if (!_requested) return;
         _requested = false;
         Returns++;
+        frame.TrimBuffers();
+        SerializedFields.ForgetUnused();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

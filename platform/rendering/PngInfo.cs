@@ -13,8 +13,16 @@ public static class PngInfo
         Span<byte> header = stackalloc byte[24];
         try
         {
-            using var stream = File.OpenRead(path);
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            // Read straight from the handle: a FileStream would make a 4 KB buffer for 24 bytes.
+            using var file = File.OpenHandle(path);
+            var read = 0;
+            while (read < header.Length)
+            {
+                var n = RandomAccess.Read(file, header[read..], read);
+                if (n == 0) break;
+                read += n;
+            }
+            if (read < header.Length)
             {
                 error = "file too short for a PNG header";
                 return false;

@@ -36,6 +36,24 @@ public sealed class RenderFrame
     /// <summary>File textures whose last user let go since the last frame: the backend drops its copy of those still unused after drawing.</summary>
     public List<Texture> ReleasedTextures { get; } = new();
 
+    /// <summary>Times <see cref="TrimBuffers"/> ran: a backend that copies the lists trims its copies when this changes.</summary>
+    public int Trims { get; private set; }
+
+    /// <summary>
+    /// Empties the lists and gives back what they grew beyond their first size (the largest mesh or
+    /// busiest screen drawn so far), once the frame was drawn.
+    /// </summary>
+    internal void TrimBuffers()
+    {
+        Trims++;
+        Commands.Clear();
+        if (Commands.Capacity > InitialCommandCapacity) Commands.Capacity = InitialCommandCapacity;
+        Vertices.Clear();
+        Vertices.TrimExcess();
+        Points.Clear();
+        Points.TrimExcess();
+    }
+
     internal void Reset(int width, int height, Rect viewport)
     {
         ScreenWidth = width;
@@ -77,17 +95,26 @@ public sealed class NullRenderer(int width = 1080, int height = 1920) : IRendere
 
     public List<Vector2> LastPoints { get; } = new();
 
+    int _trims;
+
     public void Render(RenderFrame frame)
     {
         FramesRendered++;
         LastClearColor = frame.ClearColor;
         LastViewport = frame.Viewport;
-        LastCommands.Clear();
-        LastCommands.AddRange(frame.Commands);
-        LastVertices.Clear();
-        LastVertices.AddRange(frame.Vertices);
-        LastPoints.Clear();
-        LastPoints.AddRange(frame.Points);
+        // After the frame gave back its buffers the copies are sized anew, to this frame.
+        var trim = frame.Trims != _trims;
+        _trims = frame.Trims;
+        Copy(frame.Commands, LastCommands, trim);
+        Copy(frame.Vertices, LastVertices, trim);
+        Copy(frame.Points, LastPoints, trim);
+    }
+
+    static void Copy<T>(List<T> from, List<T> to, bool trim)
+    {
+        to.Clear();
+        if (trim) to.Capacity = from.Count;
+        to.AddRange(from);
     }
 
     /// <summary>The commands of the last frame asked for by objects of that name.</summary>

@@ -8,15 +8,47 @@ namespace Platform.Templates;
 /// The data fields of a type: public instance fields and fields marked [SerializeField], not
 /// [NonSerialized], of a kind that templates can hold. Runtime state in other fields is neither
 /// bound from templates nor copied by instantiation.
+/// <para>
+/// A field list is kept only while its type is in use: <see cref="ForgetUnused"/> (run when the player
+/// leaves a level) drops the lists not asked for since its last run. A kept <see cref="FieldInfo"/>
+/// keeps the runtime's whole reflection cache of its type alive (all its fields, the methods looked
+/// up on it), which the runtime otherwise lets go at a full collection: kept for every component type
+/// met, that is ≈220 KB of the managed heap by the end of the play order.
+/// </para>
 /// </summary>
 public static class SerializedFields
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
+    static readonly ConcurrentDictionary<Type, Entry> Cache = new();
     static readonly ConcurrentDictionary<Type, bool> Kinds = new();
+    static readonly Func<Type, Entry> NewEntry = t => new Entry(Compute(t));
 
-    public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Compute);
+    public static FieldInfo[] Of(Type type)
+    {
+        var entry = Cache.GetOrAdd(type, NewEntry);
+        entry.Asked = true;
+        return entry.Fields;
+    }
+
+    /// <summary>
+    /// Drops the field lists of the types not asked for since the last call; a type asked for again
+    /// has its list computed anew.
+    /// </summary>
+    public static void ForgetUnused()
+    {
+        foreach (var (type, entry) in Cache)
+        {
+            if (entry.Asked) entry.Asked = false;
+            else Cache.TryRemove(type, out _);
+        }
+    }
 
     public static FieldInfo? Find(Type type, string name) => Array.Find(Of(type), f => f.Name == name);
+
+    sealed class Entry(FieldInfo[] fields)
+    {
+        public readonly FieldInfo[] Fields = fields;
+        public volatile bool Asked = true;
+    }
 
     static FieldInfo[] Compute(Type type)
     {

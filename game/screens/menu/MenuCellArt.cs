@@ -7,9 +7,11 @@ namespace Games;
 
 /// <summary>
 /// What a menu cell shows of one level that never changes: its number, its object name and its two
-/// pictures ("Icon/" + address + "_Lock" / "_Unlock"), made once so that scrolling makes no garbage.
-/// A picture that is not in the content gives null without a log line. The pictures are found, not
-/// held: the cell that shows one holds it (<see cref="RowCellViewArt"/>).
+/// pictures ("Icon/" + address + "_Lock" / "_Unlock"). The texts are made once so that scrolling makes
+/// no garbage. A picture that is not in the content gives null without a log line (whether it is there
+/// is asked once). The pictures are found, not kept: the cell that shows one holds it
+/// (<see cref="RowCellViewArt"/>) and the store finds it again while a cell does; a picture that no
+/// cell shows is let go with its sprite, so a sitting that has shown every row keeps only those in view.
 /// </summary>
 public sealed class MenuCellArt
 {
@@ -20,10 +22,8 @@ public sealed class MenuCellArt
     static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
     readonly Engine engine;
-    Sprite? lockSprite;
-    Sprite? unlockSprite;
-    bool lockLoaded;
-    bool unlockLoaded;
+    bool? lockPresent;
+    bool? unlockPresent;
 
     public MenuCellArt(Engine engine, LevelRuntime level)
     {
@@ -45,18 +45,16 @@ public sealed class MenuCellArt
 
     public string UnlockAddress { get; }
 
-    public Sprite? LockSprite => Load(LockAddress, ref lockSprite, ref lockLoaded);
+    public Sprite? LockSprite => Find(LockAddress, ref lockPresent);
 
-    public Sprite? UnlockSprite => Load(UnlockAddress, ref unlockSprite, ref unlockLoaded);
+    public Sprite? UnlockSprite => Find(UnlockAddress, ref unlockPresent);
 
     /// <summary>"0%" … "100%"; outside that range the nearest end.</summary>
     public static string PercentText(int percent) => PercentTexts[Math.Clamp(percent, 0, 100)];
 
-    Sprite? Load(string address, ref Sprite? sprite, ref bool loaded)
+    Sprite? Find(string address, ref bool? present)
     {
-        if (loaded) return sprite;
-        loaded = true;
-        if (engine.Content.Resolve(RenderAssets.ArtFolder, address, ".png") is not null) sprite = engine.Graphics.Assets.FindSprite(address);
-        return sprite;
+        present ??= engine.Content.Resolve(RenderAssets.ArtFolder, address, ".png") is not null;
+        return present.Value ? engine.Graphics.Assets.FindSprite(address) : null;
     }
 }

@@ -28,6 +28,7 @@ public class MenuView : BaseView, IRecyclingListDataSource
     readonly List<LevelRuntime> levelData = new();
     readonly List<MenuCellArt> cellArt = new();
     readonly List<string> rowNames = new();
+    readonly List<Platform.Rendering.Sprite> heldAcrossReload = new();
     GameData? gameData;
     string nameAnim = "";
     int lastPressFrame = -1;
@@ -114,8 +115,27 @@ public class MenuView : BaseView, IRecyclingListDataSource
         var size = scroller.ScrollSize;
         var factor = size > 0 ? scroller.ScrollPosition / size : 0;
         var jumping = scroller.IsTweening ? pendingJumpRow : -1;
-        scroller.ReloadData(factor);
+        ReloadHoldingPictures(factor);
         if (jumping >= 0) JumpToIndex(jumping, MenuPresenter.JumpSeconds);
+    }
+
+    // A reload hands the row views out again in another order, so cells trade levels: the pictures
+    // shown before are held across it, so one still shown after it is kept, not let go and found anew.
+    void ReloadHoldingPictures(float factor)
+    {
+        foreach (var view in scroller!.ActiveCellViews)
+        {
+            if (view is not CellViewArt row) continue;
+            foreach (var cell in row.rowCellViews)
+            {
+                if (cell?.HeldPicture is not { } picture) continue;
+                picture.Retain();
+                heldAcrossReload.Add(picture);
+            }
+        }
+        scroller.ReloadData(factor);
+        foreach (var picture in heldAcrossReload) picture.Release();
+        heldAcrossReload.Clear();
     }
 
     /// <summary>One cell press per frame is taken; the rest of that frame's presses are dropped.</summary>

@@ -44,6 +44,9 @@ public class RowCellViewArt : Component, IPointerClickHandler
 
     public bool IsPulsing => pulse is { IsPlaying: true };
 
+    /// <summary>The level picture the cell shows and holds; null with none or the placeholder.</summary>
+    public Sprite? HeldPicture => heldPicture;
+
     public void SetData(MenuCellArt? level, GameData? data, MenuView? owner)
     {
         menu = owner;
@@ -170,7 +173,11 @@ public class RowCellViewArt : Component, IPointerClickHandler
         else messenger.Broadcast(EventKey.PlayLevel, level.Order);
     }
 
-    /// <summary>Back to a blank cell before a level is shown.</summary>
+    /// <summary>
+    /// Back to a blank cell before a level is shown. The picture is left to the state set next, so a
+    /// cell that shows the same level again (a refresh) goes on holding it instead of letting it go
+    /// and finding it anew.
+    /// </summary>
     void Reset()
     {
         StopPulse();
@@ -183,7 +190,6 @@ public class RowCellViewArt : Component, IPointerClickHandler
         checkComplete?.SetActive(false);
         iconLock?.SetActive(false);
         iconPlay?.SetActive(false);
-        SetPicture(null);
     }
 
     /// <summary>Pauses the pulse (kept for the next time the cell shows the top level) and puts the icon back to its size.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Tests.Scene;
 using Games;
 
@@ -87,6 +88,41 @@ public class MenuCellTests
         var icons = list.ActiveCellViews.OfType<CellViewArt>().SelectMany(r => r.rowCellViews).Where(c => c.State != LevelState.Playing);
         Assert.All(icons, c => Assert.Equal((false, 1f), (c.IsPulsing, c.iconPlay!.Transform.LocalScale.X)));
     }
+
+    [Fact]
+    public void The_pictures_of_rows_scrolled_away_are_let_go_and_a_refresh_keeps_the_ones_in_view()
+    {
+        using var h = new GameHost();
+        h.Data.LevelTop = 5;
+        h.OpenMenu();
+        var list = h.MenuView.scroller!;
+        var first = ShownPictures(h);
+        Assert.NotEmpty(first);
+
+        list.JumpToDataIndex(38, 0.5f, 0.5f, useSpacing: false);
+        h.T.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Only a cell view can keep one (a row view waiting in the list's pool still shows its last
+        // level), not the menu's list of levels.
+        var views = h.MenuView.GameObject.GetComponentsInChildren<RowCellViewArt>(includeInactive: true);
+        Assert.Contains(first, picture => !picture.IsAlive);
+        Assert.All(first.Where(p => p.IsAlive), picture => Assert.Contains(views, v => v.imgLevel!.sprite == picture.Target));
+
+        list.JumpToDataIndex(1, 0.5f, 0.5f, useSpacing: false);
+        h.T.Step(2);
+        var shown = h.Cells().ToDictionary(c => c.Key, c => c.Value.imgLevel!.sprite);
+        h.Send(EventKey.RefreshMenu);
+        h.T.Step();
+        // The cells trade levels in the reload, but a picture still shown is the same one, not a new copy to upload.
+        Assert.Equal(shown, h.Cells().ToDictionary(c => c.Key, c => c.Value.imgLevel!.sprite));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<WeakReference> ShownPictures(GameHost h) =>
+        h.Cells().Values.Where(c => c.imgLevel!.sprite is not null && c.imgLevel.sprite != c.placeholderSprite)
+            .Select(c => new WeakReference(c.imgLevel!.sprite)).ToList();
 
     [Fact]
     public void Seventy_seven_levels_give_39_rows_and_the_last_row_hides_its_second_cell()

@@ -29,6 +29,7 @@ public sealed class ArtContent : IDisposable
         PngFiles.Write(Path.Combine(art, "Torn.png"), 8, 8);
         File.WriteAllText(Path.Combine(art, "Torn.json"), """{ "sprites": [ { "name": "X", """);
         File.WriteAllText(Path.Combine(art, "Broken.png"), "this is not a picture, only some text");
+        File.WriteAllBytes(Path.Combine(art, "Short.png"), [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0]);
         var templates = Path.Combine(Root, "templates");
         Directory.CreateDirectory(templates);
         File.WriteAllText(Path.Combine(templates, "Icon.json"), """
@@ -89,6 +90,7 @@ public class RenderAssetsTests : IClassFixture<ArtContent>
     [Theory]
     [InlineData("Nope", "[Render] texture 'Nope' not found")]
     [InlineData("Broken", "[Render] texture 'Broken' is not a readable PNG: not a PNG file")]
+    [InlineData("Short", "[Render] texture 'Short' is not a readable PNG: file too short for a PNG header")]
     [InlineData("Atlas[Sun]", "[Render] sprite 'Sun' not found in atlas 'Atlas'")]
     [InlineData("Atlas[Outside]", "[Render] sprite 'Atlas[Outside]' lies outside its 128x64 texture")]
     [InlineData("Bad[X]", "[Render] atlas description 'Bad' is broken: a sprite without a name")]
