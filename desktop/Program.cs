@@ -32,6 +32,8 @@ public static class Program
             Console.Error.WriteLine($"Piecemeal: {unusable}");
             return 2;
         }
+        // The window's first steps go on while the data folder and the log are set up.
+        var window = options.Headless ? null : WindowStart.Prepare();
         var output = StandardStreams.Output();
         var errors = StandardStreams.Error();
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -45,7 +47,7 @@ public static class Program
         {
             using var signals = new QuitSignals();
             var lines = new HostLines(output, log);
-            return options.Headless ? RunHeadless(options, dataFolder, signals, lines) : RunWindow(options, dataFolder, signals, lines, errors);
+            return window is null ? RunHeadless(options, dataFolder, signals, lines) : RunWindow(window, options, dataFolder, signals, lines, errors);
         }
         catch (Exception e)
         {
@@ -91,12 +93,12 @@ public static class Program
         return Finish(host.Engine, game, signals, output);
     }
 
-    static int RunWindow(HostOptions options, string dataFolder, QuitSignals signals, HostLines output, TextWriter errors)
+    static int RunWindow(Task<DisplayProbe?> prepared, HostOptions options, string dataFolder, QuitSignals signals, HostLines output, TextWriter errors)
     {
         WindowStart.Started<GameLauncher> started;
         try
         {
-            started = WindowStart.Open("Piecemeal", uncapped: false, renderer => LaunchInWindow(new Engine(new EngineOptions { Renderer = renderer, DataFolder = dataFolder }), options));
+            started = WindowStart.Open(prepared, "Piecemeal", uncapped: false, renderer => LaunchInWindow(new Engine(new EngineOptions { Renderer = renderer, DataFolder = dataFolder }), options));
         }
         catch (WindowUnavailableException e)
         {

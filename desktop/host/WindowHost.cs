@@ -28,11 +28,17 @@ public sealed class WindowHost : IDisposable
     /// up meanwhile.
     /// </summary>
     public WindowHost(string title, RaylibRenderer renderer, bool uncapped = false)
+        : this(title, renderer, uncapped, Task.FromResult(DisplayProbe.Open()))
+    {
+    }
+
+    /// <summary>Opens the window on the display that <paramref name="display"/> reached (see <see cref="WindowStart.Prepare"/>).</summary>
+    internal WindowHost(string title, RaylibRenderer renderer, bool uncapped, Task<DisplayProbe?> display)
     {
         var glfw = Task.Run(GlfwButtonQueue.Find);
         NativeHeap.KeepLargeBlocksMapped();
         // The graphics library crashes the process when it finds no display, so look first.
-        using (var display = DisplayProbe.Open() ?? throw new WindowUnavailableException())
+        using (display.Result ?? throw new WindowUnavailableException())
         {
             Raylib.SetTraceLogLevel(RaylibMessages);
             Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -21,7 +21,21 @@ public static class WindowStart
     /// <see cref="WindowUnavailableException"/> when there is no window (the engine launched meanwhile
     /// is disposed), and whatever the launch threw, as it threw it.
     /// </summary>
-    public static Started<T> Open<T>(string title, bool uncapped, Func<RaylibRenderer, (Engine Engine, T Launched)> launch)
+    public static Started<T> Open<T>(string title, bool uncapped, Func<RaylibRenderer, (Engine Engine, T Launched)> launch) =>
+        Open(Prepare(), title, uncapped, launch);
+
+    /// <summary>
+    /// The first steps of opening the window, started at once on another thread while the caller
+    /// goes on (the data folder, the log): Raylib's library loaded and told to print errors only,
+    /// and the display reached (null when there is none).
+    /// </summary>
+    internal static Task<DisplayProbe?> Prepare() => Task.Run(() =>
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(WindowHost.RaylibMessages);
+        return DisplayProbe.Open();
+    });
+
+    internal static Started<T> Open<T>(Task<DisplayProbe?> prepared, string title, bool uncapped, Func<RaylibRenderer, (Engine Engine, T Launched)> launch)
     {
         // Before either thread calls into Raylib, which prints its messages from the start.
         Raylib_cs.Raylib.SetTraceLogLevel(WindowHost.RaylibMessages);
@@ -40,7 +54,7 @@ public static class WindowStart
         WindowHost window;
         try
         {
-            window = new WindowHost(title, renderer, uncapped);
+            window = new WindowHost(title, renderer, uncapped, prepared);
         }
         catch (WindowUnavailableException)
         {
