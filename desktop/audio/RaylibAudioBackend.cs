@@ -14,7 +14,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     // Instances of one in-memory clip that may sound at once; a further play takes the oldest.
     const int MaxInstances = 8;
 
-    readonly List<ClipData> _clips = new();
+    // By clip handle; a freed clip leaves its slot empty, so handles are never reused.
+    readonly List<ClipData?> _clips = new();
     readonly NullAudioBackend? _silent;
     int _nextVoice = 1;
     bool _disposed;
@@ -133,6 +134,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
         return index >= 0 && Raylib.IsSoundPlaying(data.Instances[index]);
     }
 
+    public void Unload(AudioClip clip)
+    {
+        if (_silent is not null)
+        {
+            _silent.Unload(clip);
+            return;
+        }
+        if (_disposed || !TryGet(clip, out var data)) return;
+        Free(data);
+        _clips[clip.Handle] = null;
+    }
+
     public void Update()
     {
         if (_silent is not null)
@@ -143,7 +156,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_disposed) return;
         foreach (var data in _clips)
         {
-            if (data.Music is not { } music || data.MusicOwner == 0) continue;
+            if (data?.Music is not { } music || data.MusicOwner == 0) continue;
             Raylib.UpdateMusicStream(music);
             if (!Raylib.IsMusicStreamPlaying(music)) data.MusicOwner = 0;
         }
@@ -159,25 +172,28 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
         foreach (var data in _clips)
-        {
-            if (data.Music is { } music)
-            {
-                Raylib.StopMusicStream(music);
-                Raylib.UnloadMusicStream(music);
-                continue;
-            }
-            for (var i = data.Instances.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(data.Instances[i]);
-            if (data.Instances.Count > 0) Raylib.UnloadSound(data.Instances[0]);
-        }
+            if (data is not null) Free(data);
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    static void Free(ClipData data)
+    {
+        if (data.Music is { } music)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            return;
+        }
+        for (var i = data.Instances.Count - 1; i >= 1; i--) Raylib.UnloadSoundAlias(data.Instances[i]);
+        if (data.Instances.Count > 0) Raylib.UnloadSound(data.Instances[0]);
     }
 
     bool TryGet(AudioClip clip, out ClipData data)
     {
         data = null!;
-        if ((uint)clip.Handle >= (uint)_clips.Count) return false;
-        data = _clips[clip.Handle];
+        if ((uint)clip.Handle >= (uint)_clips.Count || _clips[clip.Handle] is not { } found) return false;
+        data = found;
         return true;
     }
 

@@ -213,6 +213,33 @@ public sealed partial class AudioManager : IDisposable
     static float Mix(AudioBus bus, float volume) => Math.Clamp(bus.Volume * volume, 0f, 1f);
 
     // Forgets ended voices; gives how many of the named sound still play.
+    /// <summary>
+    /// Frees the loaded sounds that no voice plays now (asked when the player leaves a level, so the
+    /// sounds of levels played before do not stay loaded for the whole sitting); a sound played again
+    /// is loaded again. Gives how many were freed.
+    /// </summary>
+    public int ReleaseIdleClips()
+    {
+        Prune();
+        List<string>? idle = null;
+        foreach (var (address, clip) in _clips)
+        {
+            if (clip is null || IsPlayingClip(clip)) continue;
+            Backend.Unload(clip);
+            (idle ??= new()).Add(address);
+        }
+        if (idle is null) return 0;
+        foreach (var address in idle) _clips.Remove(address);
+        return idle.Count;
+    }
+
+    bool IsPlayingClip(AudioClip clip)
+    {
+        foreach (var active in _voices)
+            if (active.Voice.Clip == clip) return true;
+        return false;
+    }
+
     int Prune(string? soundName = null)
     {
         var count = 0;

@@ -39,6 +39,9 @@ public interface IAudioBackend : IDisposable
 
     bool IsPlaying(AudioVoice voice);
 
+    /// <summary>Frees a loaded clip that no voice plays any more; calls with its voices do nothing after it.</summary>
+    void Unload(AudioClip clip);
+
     /// <summary>Called once per frame; feeds streamed clips.</summary>
     void Update();
 }

@@ -6,6 +6,7 @@ public enum AudioCallKind
     Play,
     Stop,
     SetVolume,
+    Unload,
 }
 
 /// <summary>One call made on the silent backend.</summary>
@@ -57,6 +58,12 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     public void SetVolume(AudioVoice voice, float volume) => _calls.Add(new AudioCall(AudioCallKind.SetVolume, voice.Clip.Path, volume, voice.Loop));
+
+    public void Unload(AudioClip clip)
+    {
+        _calls.Add(new AudioCall(AudioCallKind.Unload, clip.Path));
+        _playing.RemoveWhere(v => v.Clip == clip);
+    }
 
     public bool IsPlaying(AudioVoice voice) => _playing.Contains(voice);
 

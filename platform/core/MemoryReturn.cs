@@ -10,7 +10,8 @@ namespace Platform;
 /// collector's largest budget between levels; a few milliseconds on a heap of a few MB.
 /// Before collecting it lets go of what only the finished stretch needed: the frame's lists go back
 /// to their first size and the field lists of component types not asked for since the last return
-/// are dropped (<see cref="SerializedFields.ForgetUnused"/>).
+/// are dropped (<see cref="SerializedFields.ForgetUnused"/>), and the sounds no voice plays are freed
+/// (<see cref="Audio.AudioManager.ReleaseIdleClips"/>).
 /// </summary>
 public sealed class MemoryReturn
 {
@@ -21,12 +22,13 @@ public sealed class MemoryReturn
 
     public void Request() => _requested = true;
 
-    internal void RunIfRequested(RenderFrame frame)
+    internal void RunIfRequested(RenderFrame frame, Audio.AudioManager? audio)
     {
         if (!_requested) return;
         _requested = false;
         Returns++;
         frame.TrimBuffers();
+        audio?.ReleaseIdleClips();
         SerializedFields.ForgetUnused();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -24,6 +24,10 @@ public class FrameOrderTests
     /// <summary>A silent backend that notes its per-frame update and whether the toast was up by then.</summary>
     sealed class ProbeBackend(List<string> seen, List<bool> toastUp, Func<bool> toastShown) : IAudioBackend
     {
+        public void Unload(AudioClip clip)
+        {
+        }
+
         readonly NullAudioBackend _inner = new();
 
         public bool IsAvailable => false;
