@@ -144,7 +144,7 @@ public static class SittingProbe
         {
             // Written after every level, so the file shows the window after the last one.
             if (screenshot is not null) WindowHost.Screenshot(screenshot);
-            return $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount} {RssBreakdown.Format()} {MallocFigures.Format()}";
+            return $"gpu_textures={renderer.UploadedTextureCount} render_targets={renderer.RenderTargetCount} glyph_atlases={renderer.GlyphAtlasCount} shaders={renderer.ShaderCount} {RssBreakdown.Format()} {MallocFigures.Format()}";
         }
         var code = Play(engine, () => engine.Step(SittingPlay.FrameSeconds), levels, Figures);
         engine.Quit();

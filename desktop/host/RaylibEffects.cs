@@ -7,18 +7,21 @@ using PShader = Platform.Rendering.Shader;
 namespace Desktop.Host;
 
 /// <summary>
-/// The GPU side of materials and render textures: shaders compiled on first use (GLSL fragment
+/// The GPU side of materials and render textures: shaders compiled on first use and released when
+/// no command has drawn with them for a while (<see cref="ShaderCache{TCompiled}"/>; GLSL fragment
 /// sources over Raylib's default vertex shader, property values set as uniforms per draw) and
 /// render textures made, cleared and freed as the platform's render textures are created and released.
 /// </summary>
 internal sealed class RaylibEffects : IDisposable
 {
-    readonly Dictionary<PShader, ShaderEntry?> _shaders = new();
+    readonly ShaderCache<ShaderEntry> _shaders = new(Compile, entry => Raylib.UnloadShader(entry.Gpu));
     readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Generation)> _targets = new();
     readonly HashSet<RenderTexture> _used = new();
     readonly List<RenderTexture> _drop = new();
 
     public int TargetCount => _targets.Count;
+
+    public int ShaderCount => _shaders.CompiledCount;
 
     /// <summary>Before a frame is drawn: makes every render texture the frame uses and frees released ones.</summary>
     public void Prepare(RenderFrame frame)
@@ -66,7 +69,7 @@ internal sealed class RaylibEffects : IDisposable
     public bool Begin(in Platform.Rendering.DrawCommand c, Func<Platform.Rendering.Texture?, Texture2D?> gpuTexture)
     {
         if (c.Material is not { } material || c.MaterialValues is not { } values) return false;
-        var entry = Compile(material.shader);
+        var entry = _shaders.Use(material.shader);
         if (entry is null) return false;
         Raylib.BeginShaderMode(entry.Gpu);
         var floats = values.EnumerateFloats();
@@ -100,25 +103,20 @@ internal sealed class RaylibEffects : IDisposable
 
     static Texture2D DefaultTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    ShaderEntry? Compile(PShader shader)
+    /// <summary>After a frame is drawn: releases the shaders no command drew with for a while; true when it released any.</summary>
+    public bool ReleaseIdleShaders() => _shaders.EndFrame();
+
+    static ShaderEntry? Compile(PShader shader)
     {
-        if (_shaders.TryGetValue(shader, out var entry)) return entry;
-        entry = null;
-        if (shader.Source is { } source)
-        {
-            var gpu = Raylib.LoadShaderFromMemory(null!, source);
-            if (!Raylib.IsShaderValid(gpu) || gpu.Id == Rlgl.GetShaderIdDefault())
-                Log.Error($"[Render] shader '{shader.name}' did not compile; drawing without it");
-            else entry = new ShaderEntry(gpu);
-        }
-        _shaders[shader] = entry;
-        return entry;
+        if (shader.Source is not { } source) return null;
+        var gpu = Raylib.LoadShaderFromMemory(null!, source);
+        if (Raylib.IsShaderValid(gpu) && gpu.Id != Rlgl.GetShaderIdDefault()) return new ShaderEntry(gpu);
+        Log.Error($"[Render] shader '{shader.name}' did not compile; drawing without it");
+        return null;
     }
 
     public void Dispose()
     {
-        foreach (var entry in _shaders.Values)
-            if (entry is not null) Raylib.UnloadShader(entry.Gpu);
         _shaders.Clear();
         foreach (var (gpu, _) in _targets.Values) Raylib.UnloadRenderTexture(gpu);
         _targets.Clear();

@@ -14,7 +14,8 @@ namespace Desktop.Host;
 /// camera's colour, then textured quads, triangle lists, line strips and text runs, each clipped
 /// to its rectangle. Textures are uploaded on first draw (file textures from their PNG, code-made
 /// ones from their pixels, again when their version changes); the copy of a file texture whose last
-/// user let go is unloaded once the frame is drawn. Commands may draw into render
+/// user let go is unloaded once the frame is drawn, and so is a shader no command drew with for a
+/// while. Commands may draw into render
 /// textures and carry a material, whose shader and values are applied for that command; blits
 /// replace their target's pixels.
 /// </summary>
@@ -57,6 +58,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public int UploadedTextureCount => _textures.Count;
 
     public int RenderTargetCount => _effects.TargetCount;
+
+    /// <summary>Shaders compiled and not yet released.</summary>
+    public int ShaderCount => _effects.ShaderCount;
 
     public int GlyphAtlasCount => _fonts.AtlasCount;
 
@@ -107,7 +111,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_target is not null && !_targetMissing) Raylib.EndTextureMode();
         _target = null;
         Raylib.EndDrawing();
-        Unload(frame.ReleasedTextures);
+        var unloaded = Unload(frame.ReleasedTextures);
+        if (_effects.ReleaseIdleShaders() | unloaded) NativeHeap.Trim();
         DropDecoded();
     }
 
@@ -135,7 +140,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // After drawing: a texture released in this frame may still have been drawn by an object on its way out.
-    void Unload(List<PTexture> released)
+    bool Unload(List<PTexture> released)
     {
         var unloaded = false;
         foreach (var texture in released)
@@ -145,7 +150,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.UnloadTexture(entry.Gpu);
             unloaded = true;
         }
-        if (unloaded) NativeHeap.Trim();
+        return unloaded;
     }
 
     void EndScissor()
