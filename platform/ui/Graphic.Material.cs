@@ -6,6 +6,9 @@ namespace Platform.UI;
 public interface IMaterialModifier
 {
     Material? GetModifiedMaterial(Material? baseMaterial);
+
+    /// <summary>True while the modified material shows nothing of the graphic, which is then not drawn at all.</summary>
+    bool HidesGraphic => false;
 }
 
 public abstract partial class Graphic
@@ -20,5 +23,12 @@ public abstract partial class Graphic
                 if (c is IMaterialModifier modifier && c.Enabled) result = modifier.GetModifiedMaterial(result);
             return result;
         }
+    }
+
+    bool HiddenByModifier()
+    {
+        foreach (var c in GameObject.ComponentList)
+            if (c is IMaterialModifier { HidesGraphic: true } && c.Enabled) return true;
+        return false;
     }
 }

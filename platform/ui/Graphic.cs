@@ -40,7 +40,7 @@ public abstract partial class Graphic : Component
         }
         var c = DrawnColor;
         c = c with { A = c.A * groupAlpha };
-        if (c.A <= 0f) return;
+        if (c.A <= 0f || HiddenByModifier()) return;
         var previous = context.Material;
         context.Material = materialForRendering;
         OnDraw(context, rect, c);

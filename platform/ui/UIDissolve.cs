@@ -28,24 +28,33 @@ public sealed class UIDissolve : Component, IMaterialModifier
     /// <summary>The factor as drawn.</summary>
     public float Factor => float.IsFinite(effectFactor) ? Math.Clamp(effectFactor, 0f, 1f) : 0f;
 
+    /// <summary>
+    /// Fully dissolved, the graphic shows nothing (its every pixel has gone), so it is not drawn; a
+    /// graphic whose shader is missing is drawn as it is, as before.
+    /// </summary>
+    public bool HidesGraphic => Factor >= 1f && Made() is not null;
+
     public Material? GetModifiedMaterial(Material? baseMaterial)
     {
-        if (_material is null)
+        if (Made() is not { } material) return baseMaterial;
+        if (baseMaterial is not null) material.color = baseMaterial.color;
+        material.SetFloat(FactorId, Factor);
+        material.SetFloat(EdgeWidthId, Math.Clamp(edgeWidth, 0f, 1f));
+        material.SetColor(EdgeColorId, edgeColor);
+        return material;
+    }
+
+    // The effect's own material, made on first use; null when the shader is missing.
+    Material? Made()
+    {
+        if (_material is not null || _noShader) return _material;
+        var shader = Engine.Graphics.Shaders.Find(ShaderName);
+        if (shader is null)
         {
-            if (_noShader) return baseMaterial;
-            var shader = Engine.Graphics.Shaders.Find(ShaderName);
-            if (shader is null)
-            {
-                _noShader = true;
-                return baseMaterial;
-            }
-            _material = new Material(shader) { hideFlags = HideFlags.DontSave };
+            _noShader = true;
+            return null;
         }
-        if (baseMaterial is not null) _material.color = baseMaterial.color;
-        _material.SetFloat(FactorId, Factor);
-        _material.SetFloat(EdgeWidthId, Math.Clamp(edgeWidth, 0f, 1f));
-        _material.SetColor(EdgeColorId, edgeColor);
-        return _material;
+        return _material = new Material(shader) { hideFlags = HideFlags.DontSave };
     }
 
     protected internal override void OnDestroy() => _material?.Destroy();

@@ -89,7 +89,9 @@ public class WindowDragTests
         {
             var entry = manager.itemContainerTrans!.Children.Select(c => c.GameObject.GetComponent<DraggableItem>()!).Single(d => d.GameObject.Name == name);
             var piece = DrawnCentre(t, entry.imageItem!);
-            var slot = DrawnCentre(t, manager.itemSprites.Single(s => s.Name == name).GetComponent<Image>()!);
+            // The slot's picture stays fully dissolved, so drawn as nothing, until its piece is placed.
+            var slotRect = RectTransformUtility.ScreenRect(manager.itemSprites.Single(s => s.Name == name).GetComponent<Image>()!.rectTransform!, view);
+            var slot = new Vector2(slotRect.X + slotRect.Width / 2, slotRect.Y + slotRect.Height / 2);
             var aim = slot + fingerBelowPiece;
             var step = Vector2.Normalize(aim - piece) * 70;
 

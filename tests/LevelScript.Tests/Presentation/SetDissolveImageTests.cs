@@ -38,7 +38,7 @@ public class SetDissolveImageTests
         t.Step();
 
         Assert.Equal(1f, effect.effectFactor);
-        Assert.Equal(1f, DrawnValues(t, "L1_Cat").Float("_Factor"));
+        Assert.DoesNotContain(t.Host.Renderer.LastCommands, c => c.Source == image);
     }
 
     [Theory]

@@ -11,8 +11,7 @@ public class UIDissolveTests
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.4f, 0.4f)]
-    [InlineData(1f, 1f)]
-    [InlineData(1.5f, 1f)]
+    [InlineData(0.999f, 0.999f)]
     [InlineData(-2f, 0f)]
     [InlineData(float.NaN, 0f)]
     public void The_image_is_drawn_with_the_dissolve_material_and_its_factor_limited_to_0_1(float factor, float drawn)
@@ -29,6 +28,26 @@ public class UIDissolveTests
         Assert.Equal(drawn, cmd.MaterialValues.Float("_Factor"));
         Assert.NotNull(cmd.MaterialValues.TextureOf("_NoiseTex"));
         Assert.Empty(t.Logs.Entries);
+    }
+
+    // Fully dissolved, every pixel of the image has gone: it is not drawn at all (a shader switch and
+    // a draw for nothing), and drawn again as soon as it comes back.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_fully_dissolved_image_is_not_drawn_until_it_comes_back(float factor)
+    {
+        using var t = new TestHost();
+        var canvas = NewCanvas();
+        var image = NewImage("Slot", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
+        var dissolve = image.GameObject.AddComponent<UIDissolve>();
+        dissolve.effectFactor = factor;
+        t.Step();
+        Assert.Empty(Drawn(t, "Slot"));
+
+        dissolve.effectFactor = 0.5f;
+        t.Step();
+        Assert.Equal(0.5f, Assert.Single(Drawn(t, "Slot")).MaterialValues!.Float("_Factor"));
     }
 
     [Fact]
