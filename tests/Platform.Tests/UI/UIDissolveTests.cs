@@ -8,6 +8,15 @@ namespace Platform.Tests.UI;
 
 public class UIDissolveTests
 {
+    // An image named "Slot" on a new canvas with its dissolve at a factor.
+    static UIDissolve DissolvingSlot(float factor)
+    {
+        var image = NewImage("Slot", NewCanvas().Transform, Vector2.Zero, new Vector2(100, 100));
+        var dissolve = image.GameObject.AddComponent<UIDissolve>();
+        dissolve.effectFactor = factor;
+        return dissolve;
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.4f, 0.4f)]
@@ -17,10 +26,7 @@ public class UIDissolveTests
     public void The_image_is_drawn_with_the_dissolve_material_and_its_factor_limited_to_0_1(float factor, float drawn)
     {
         using var t = new TestHost();
-        var canvas = NewCanvas();
-        var image = NewImage("Slot", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
-        var dissolve = image.GameObject.AddComponent<UIDissolve>();
-        dissolve.effectFactor = factor;
+        var dissolve = DissolvingSlot(factor);
         t.Step();
 
         var cmd = Assert.Single(Drawn(t, "Slot"));
@@ -38,10 +44,7 @@ public class UIDissolveTests
     public void A_fully_dissolved_image_is_not_drawn_until_it_comes_back(float factor)
     {
         using var t = new TestHost();
-        var canvas = NewCanvas();
-        var image = NewImage("Slot", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
-        var dissolve = image.GameObject.AddComponent<UIDissolve>();
-        dissolve.effectFactor = factor;
+        var dissolve = DissolvingSlot(factor);
         t.Step();
         Assert.Empty(Drawn(t, "Slot"));
 
