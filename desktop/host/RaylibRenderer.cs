@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly Dictionary<PTexture, Image> _decoded = new();
     readonly RaylibFonts _fonts = new();
     readonly RaylibEffects _effects = new();
+    readonly (int Width, int Height) _sizeBeforeWindow;
+    volatile bool _windowOpen;
     RenderTexture? _target;
     bool _targetMissing;
     Vector2[] _points = new Vector2[64];
@@ -41,9 +43,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _gpuTexture = GpuTexture;
         _sizeBeforeWindow = (width, height);
     }
-
-    readonly (int Width, int Height) _sizeBeforeWindow;
-    volatile bool _windowOpen;
 
     // Made once: a method group handed on per draw would be a new delegate each time.
     readonly Func<PTexture?, Texture2D?> _gpuTexture;

@@ -72,10 +72,12 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Before the second frame, once the first is on screen: start-up's garbage (parsed templates and
-    /// sheets, the readers' buffers) is collected and its memory given back (about 8 ms). The frames
-    /// after it allocate next to nothing, so no collection would otherwise run for a long time and
-    /// that memory would stay resident.
+    /// Before the second frame, once the first is on screen: what start-up left is collected and its
+    /// memory given back, the first frame's garbage (its first layout, text and draw lists) and, where
+    /// the game was not launched beside the window (<see cref="WindowStart"/> collects the launch's
+    /// before the window shows), the parsed templates and sheets too (a few ms). The frames after it
+    /// allocate next to nothing, so no collection would otherwise run for a long time and that memory
+    /// would stay resident.
     /// </summary>
     static void ReleaseStartUpGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 

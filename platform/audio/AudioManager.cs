@@ -212,7 +212,6 @@ public sealed partial class AudioManager : IDisposable
 
     static float Mix(AudioBus bus, float volume) => Math.Clamp(bus.Volume * volume, 0f, 1f);
 
-    // Forgets ended voices; gives how many of the named sound still play.
     /// <summary>
     /// Frees the loaded sounds that no voice plays now (asked when the player leaves a level, so the
     /// sounds of levels played before do not stay loaded for the whole sitting); a sound played again
@@ -240,6 +239,7 @@ public sealed partial class AudioManager : IDisposable
         return false;
     }
 
+    // Forgets ended voices; gives how many of the named sound still play.
     int Prune(string? soundName = null)
     {
         var count = 0;

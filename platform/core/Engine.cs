@@ -199,7 +199,7 @@ public sealed class Engine : IDisposable
             Routines.Step(endOfFrame: true);
             FlushDestroys();
             MainThread.Drain();
-            Memory.RunIfRequested(_renderFrame, Audio.AudioManager.Made(this));
+            Memory.RunIfRequested(this);
         }
         finally
         {

@@ -1,4 +1,3 @@
-using Platform.Rendering;
 using Platform.Templates;
 
 namespace Platform;
@@ -22,13 +21,13 @@ public sealed class MemoryReturn
 
     public void Request() => _requested = true;
 
-    internal void RunIfRequested(RenderFrame frame, Audio.AudioManager? audio)
+    internal void RunIfRequested(Engine engine)
     {
         if (!_requested) return;
         _requested = false;
         Returns++;
-        frame.TrimBuffers();
-        audio?.ReleaseIdleClips();
+        engine.CurrentRenderFrame.TrimBuffers();
+        Audio.AudioManager.Made(engine)?.ReleaseIdleClips();
         SerializedFields.ForgetUnused();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
